@@ -1,0 +1,27 @@
+namespace Mergeborn.Engine;
+
+/// <summary>A part attached to a scene object.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? _gameObject;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform transform => gameObject.transform;
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        name = owner.name;
+    }
+
+    internal bool awakened;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>Creation step; runs when the component first lives on an active object.</summary>
+    internal virtual void RunAwake() => awakened = true;
+
+    internal virtual void RunDestroy() { }
+}

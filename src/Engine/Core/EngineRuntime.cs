@@ -1,0 +1,316 @@
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// All engine state of one run: scenes, behaviours, time, routines, systems, services.
+/// Static facades reach the current one, so each test can start a fresh runtime.
+/// </summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime? _current;
+
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime: create one with EngineRuntime.Start().");
+    public static bool HasCurrent => _current is not null;
+
+    public readonly TimeState time = new();
+    public readonly SceneManager scenes;
+    public readonly RoutineRunner routines;
+    public readonly LogService log;
+    public readonly RandomService random = new();
+    public readonly InputState input = new();
+    public readonly ScreenState screen = new();
+    public readonly DeviceServices device = new();
+    public readonly AssetLoader assets;
+    public PreferenceStore prefs;
+
+    private readonly List<Behaviour?> _behaviours = new();
+    private Behaviour?[] _snapshot = new Behaviour?[64];
+    private readonly List<IFrameSystem>[] _systems;
+    private readonly Dictionary<Type, IFrameSystem> _systemsByType = new();
+    private readonly List<Component> _pendingCreation = new();
+    private readonly HashSet<Component> _pendingSet = new();
+    private readonly List<EngineObject> _destroyAtEnd = new();
+    private readonly List<(EngineObject obj, float remaining)> _destroyLater = new();
+    private int _deferDepth;
+    private int _holes;
+
+    public bool isQuitting { get; private set; }
+
+    private EngineRuntime(PreferenceStore? prefs)
+    {
+        scenes = new SceneManager();
+        routines = new RoutineRunner(this);
+        log = new LogService();
+        assets = new AssetLoader();
+        this.prefs = prefs ?? new PreferenceStore(new MemoryPreferenceBackend());
+        _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
+    }
+
+    /// <summary>Starts a fresh runtime and makes it current.</summary>
+    public static EngineRuntime Start(PreferenceStore? prefs = null)
+    {
+        _current = new EngineRuntime(prefs);
+        return _current;
+    }
+
+    public static void End() => _current = null;
+
+    /// <summary>Returns the system of the given type, creating and adding it on first use.</summary>
+    public T GetSystem<T>() where T : class, IFrameSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        _systemsByType[typeof(T)] = created;
+        _systems[(int)created.phase].Add(created);
+        return created;
+    }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
+        _systems[(int)system.phase].Add(system);
+    }
+
+    /// <summary>While the returned scope is open, creation steps wait; they run in order of adding when it closes.</summary>
+    public IDisposable DeferCreation()
+    {
+        _deferDepth++;
+        return new CreationScope(this);
+    }
+
+    private sealed class CreationScope(EngineRuntime runtime) : IDisposable
+    {
+        private bool _closed;
+
+        public void Dispose()
+        {
+            if (_closed) return;
+            _closed = true;
+            runtime.EndDefer();
+        }
+    }
+
+    private void EndDefer()
+    {
+        if (--_deferDepth > 0) return;
+        // Creation steps may add components themselves; those run after the ones already waiting.
+        for (int i = 0; i < _pendingCreation.Count; i++)
+        {
+            var c = _pendingCreation[i];
+            if (!c.isDestroyed && !c.awakened && c.gameObject.activeInHierarchy) c.RunAwake();
+        }
+        _pendingCreation.Clear();
+        _pendingSet.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_deferDepth > 0)
+        {
+            if (_pendingSet.Add(c)) _pendingCreation.Add(c);
+        }
+        else if (c.gameObject.activeInHierarchy) c.RunAwake();
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.registryIndex = _behaviours.Count;
+        _behaviours.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (b.registryIndex < 0) return;
+        _behaviours[b.registryIndex] = null;
+        b.registryIndex = -1;
+        _holes++;
+    }
+
+    public int behaviourCount => _behaviours.Count - _holes;
+
+    internal void ActivateHierarchy(GameObject go)
+    {
+        if (!go.activeSelf) return;
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.isDestroyed) continue;
+            if (!c.awakened)
+            {
+                if (_deferDepth > 0) { if (_pendingSet.Add(c)) _pendingCreation.Add(c); }
+                else c.RunAwake();
+            }
+            else if (c is Behaviour b && b.enabled) b.CallEnable();
+        }
+        foreach (var child in go.transform.children.ToArray()) ActivateHierarchy(child.gameObject);
+    }
+
+    internal void DeactivateHierarchy(GameObject go)
+    {
+        foreach (var c in go.components)
+        {
+            if (c is Behaviour b && b.enableCalled)
+            {
+                routines.StopAll(b);
+                b.CallDisable();
+            }
+        }
+        foreach (var child in go.transform.children.ToArray())
+            if (child.gameObject.activeSelf) DeactivateHierarchy(child.gameObject);
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0) _destroyLater.Add((obj, delay));
+        else if (!obj.destroyScheduled)
+        {
+            obj.destroyScheduled = true;
+            _destroyAtEnd.Add(obj);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.isDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                go.transform.DetachFromParentForDestroy();
+                DestroyTree(go);
+                break;
+            case Transform t:
+                DestroyNow(t.gameObject);
+                break;
+            case Component c:
+                c.RunDestroy();
+                c.isDestroyed = true;
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.isDestroyed) continue;
+            c.RunDestroy();
+            c.isDestroyed = true;
+        }
+        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        go.isDestroyed = true;
+    }
+
+    /// <summary>Runs one frame: input, first frames, updates, routines, tweens, animation, late updates, destruction.</summary>
+    public void Step(float realDelta)
+    {
+        time.Advance(realDelta);
+        scenes.ProcessPending();
+        assets.ProcessPending();
+        TickSystems(FramePhase.Input);
+
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            if (b is not null && !b.started && b.isActiveAndEnabled) b.CallStart();
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            if (b is not null && b.started && b.isActiveAndEnabled) b.CallUpdate();
+        }
+        routines.Tick();
+        TickSystems(FramePhase.Tweens);
+        TickSystems(FramePhase.Animation);
+        n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            if (b is not null && b.started && b.isActiveAndEnabled) b.CallLateUpdate();
+        }
+        TickSystems(FramePhase.Late);
+        ProcessDestruction();
+        input.EndFrame();
+        Compact();
+    }
+
+    private void TickSystems(FramePhase phase)
+    {
+        var list = _systems[(int)phase];
+        for (int i = 0; i < list.Count; i++) list[i].Tick(time);
+    }
+
+    private int TakeSnapshot()
+    {
+        int n = _behaviours.Count;
+        if (_snapshot.Length < n) _snapshot = new Behaviour?[Math.Max(n, _snapshot.Length * 2)];
+        _behaviours.CopyTo(_snapshot);
+        return n;
+    }
+
+    private void ProcessDestruction()
+    {
+        for (int i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            var (obj, remaining) = _destroyLater[i];
+            remaining -= time.deltaTime;
+            if (remaining <= 0)
+            {
+                _destroyLater.RemoveAt(i);
+                ScheduleDestroy(obj, 0);
+            }
+            else _destroyLater[i] = (obj, remaining);
+        }
+        for (int i = 0; i < _destroyAtEnd.Count; i++) DestroyNow(_destroyAtEnd[i]);
+        _destroyAtEnd.Clear();
+    }
+
+    private void Compact()
+    {
+        if (_holes < 256 && _holes * 4 < _behaviours.Count) return;
+        int w = 0;
+        for (int r = 0; r < _behaviours.Count; r++)
+        {
+            var b = _behaviours[r];
+            if (b is null) continue;
+            b.registryIndex = w;
+            _behaviours[w++] = b;
+        }
+        _behaviours.RemoveRange(w, _behaviours.Count - w);
+        _holes = 0;
+    }
+
+    /// <summary>Tells every live behaviour that the application lost or regained the foreground.</summary>
+    public void NotifyPause(bool paused)
+    {
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            if (b is not null && b.isActiveAndEnabled) b.OnApplicationPause(paused);
+        }
+    }
+
+    /// <summary>Tells every live behaviour that the application quits, then tears the scenes down.</summary>
+    public void NotifyQuit()
+    {
+        if (isQuitting) return;
+        isQuitting = true;
+        int n = TakeSnapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            if (b is not null && b.isActiveAndEnabled) b.OnApplicationQuit();
+        }
+        foreach (var scene in scenes.loadedScenes.ToArray())
+            foreach (var root in scene.GetRootGameObjects().ToArray())
+                DestroyNow(root);
+    }
+
+    /// <summary>Every behaviour alive now, in creation order.</summary>
+    public IEnumerable<Behaviour> LiveBehaviours()
+    {
+        foreach (var b in _behaviours)
+            if (b is not null) yield return b;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Mergeborn.Engine;
+
+/// <summary>Steps a runtime without a window: fixed or given frame times. Used by tests, the bot and benchmarks.</summary>
+public sealed class HeadlessHost(EngineRuntime runtime, float frameTime = 1f / 60f)
+{
+    public EngineRuntime runtime { get; } = runtime;
+    public float frameTime { get; set; } = frameTime;
+
+    public void Step() => runtime.Step(frameTime);
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) runtime.Step(frameTime);
+    }
+
+    /// <summary>Steps until the condition holds or the frame budget runs out; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            runtime.Step(frameTime);
+        }
+        return condition();
+    }
+
+    /// <summary>Steps frames covering the given seconds of real time.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
+}

@@ -1,0 +1,9 @@
+namespace Mergeborn.Engine;
+
+/// <summary>The window's size in pixels, set by the host.</summary>
+public sealed class ScreenState
+{
+    public int width = 540;
+    public int height = 960;
+    public float dpi = 96f;
+}

@@ -1,0 +1,3 @@
+namespace Mergeborn.Engine;
+
+public enum LogLevel { Info, Warning, Error }

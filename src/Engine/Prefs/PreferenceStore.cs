@@ -1,0 +1,61 @@
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// Integers, floats and texts by key, read from the backend at start and written back on <see cref="Save"/>.
+/// A read of a key holding another type answers the default.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly IPreferenceBackend _backend;
+    private bool _failureReported;
+
+    public IPreferenceBackend backend => _backend;
+
+    /// <summary>Raised once, the first time a write fails, with the reason.</summary>
+    public event Action<string>? writeFailed;
+
+    public PreferenceStore(IPreferenceBackend backend)
+    {
+        _backend = backend;
+        _values = backend.Load();
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
+    public IEnumerable<string> keys => _values.Keys;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Int ? v.intValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Float ? v.floatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Text ? v.textValue ?? "" : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = new PreferenceValue(PreferenceKind.Int, intValue: value);
+    public void SetFloat(string key, float value) => _values[key] = new PreferenceValue(PreferenceKind.Float, floatValue: value);
+    public void SetString(string key, string value) => _values[key] = new PreferenceValue(PreferenceKind.Text, textValue: value);
+
+    /// <summary>Writes the store to its backend; a failure is logged, reported once, and play goes on.</summary>
+    public bool Save()
+    {
+        try
+        {
+            _backend.Write(_values);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Prefs] Saving failed: {e.Message}");
+            if (!_failureReported)
+            {
+                _failureReported = true;
+                writeFailed?.Invoke(e.Message);
+            }
+            return false;
+        }
+    }
+}
