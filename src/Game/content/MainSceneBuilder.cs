@@ -1,0 +1,80 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// Builds the main scene. Components are added in the order their creation steps must run:
+/// the publisher manager, the game, the data manager, the rules, the catalogue, the player and
+/// the camera, before anything that reads them when created.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public static readonly Vector3 CameraPosition = new(0f, 15f, 12.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -0.6f);
+
+    public static MainScene Build(EngineRuntime runtime)
+    {
+        MainScene built = null!;
+        runtime.scenes.BuildMain(_ => built = BuildObjects());
+        return built;
+    }
+
+    private static MainScene BuildObjects()
+    {
+        var kvManagerObject = new GameObject("KVManager");
+        var kvManager = kvManagerObject.AddComponent<KVManager>();
+        new GameObject("ABTesting", kvManagerObject.transform).AddComponent<ABTestingManager>();
+        new GameObject("Analytics", kvManagerObject.transform).AddComponent<AnalyticsService>();
+
+        var gameObject = new GameObject("Game");
+        var game = gameObject.AddComponent<Game>();
+
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
+
+        var player = BuildPlayer();
+        var cam = BuildCamera();
+
+        game.trash = new GameObject("Trash").transform;
+        var canvas = new GameObject("Canvas", null, rect: true);
+        game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
+        game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
+        var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);
+        game.menuGame = menuGameObject.AddComponent<MenuGame>();
+        menuGameObject.SetActive(false);
+
+        return new MainScene(kvManager, game, data, resources, player, cam);
+    }
+
+    private static Player BuildPlayer()
+    {
+        var playerObject = new GameObject("Player");
+        var player = playerObject.AddComponent<Player>();
+        var gridObject = new GameObject("Grid", playerObject.transform);
+        var layout = gridObject.AddComponent<GridLayout>();
+        layout.cellSize = new Vector3(BoardLayout.CellSize, BoardLayout.CellSize, 1f);
+        gridObject.transform.position = BoardLayout.Origin;
+        var grid = gridObject.AddComponent<MonsterGrid>();
+        grid.grid = layout;
+        grid.min = BoardLayout.MinCell;
+        grid.max = BoardLayout.MaxCell;
+        return player;
+    }
+
+    private static Cam BuildCamera()
+    {
+        var cameraObject = new GameObject("Camera");
+        cameraObject.transform.position = CameraPosition;
+        cameraObject.transform.LookAt(CameraTarget);
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<ScreenTransition>();
+        var cam = cameraObject.AddComponent<Cam>();
+        cam.kvCamera = camera;
+        cam._blockInput = new GameObject("BlockInput");
+        cam._blockInput.SetActive(false);
+        cam._gLoading = new GameObject("Loading");
+        cam._gLoading.SetActive(false);
+        return cam;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Mergeborn;
+
+/// <summary>The game's saved data.</summary>
+public class DataManager : KVBehaviour
+{
+    protected override void Awake()
+    {
+        base.Awake();
+        DATAMANAGER = this;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Mergeborn;
+
+/// <summary>Empties every class-wide field of the game, so that a new run starts from nothing.</summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        KVBehaviour.ResetShared();
+        KVManager.ResetShared();
+        BaseManager.KVMANAGER = null;
+    }
+}
