@@ -25,8 +25,6 @@ public sealed class NavigationSystem : IFrameSystem
 
     public int agentCount => _count;
 
-    public NavMeshAgent GetAgent(int index) => _agents[index];
-
     internal void Add(NavMeshAgent agent)
     {
         if (agent.systemIndex >= 0) return;
