@@ -32,6 +32,7 @@ public static class MainSceneBuilder
 
         var data = new GameObject("DataManager").AddComponent<DataManager>();
         var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
+        new GameObject("TimerManager").AddComponent<TimerManager>();
 
         var player = BuildPlayer();
         var cam = BuildCamera();
