@@ -41,6 +41,7 @@ public static class MainSceneBuilder
         var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
         resources._items = [coins, gems];
         new GameObject("TimerManager").AddComponent<TimerManager>();
+        new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
 
         var player = BuildPlayer();
         var cam = BuildCamera();
