@@ -9,6 +9,7 @@ public static class GameStatics
         KVManager.ResetShared();
         BaseManager.KVMANAGER = null;
         FxDictionnary.instance = null;
+        GameRule.ResetRules();
         TimerManager.ResetInstance();
         RealTimeManager.ResetStatics();
     }
