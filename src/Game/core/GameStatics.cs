@@ -12,5 +12,6 @@ public static class GameStatics
         GameRule.ResetRules();
         TimerManager.ResetInstance();
         RealTimeManager.ResetStatics();
+        ChestManager.ResetInstance();
     }
 }
