@@ -12,6 +12,8 @@ public static class ContentLoader
     public const string MONSTERS_FILE = "data/monsters.json";
     public const string RARITIES_FILE = "data/rarities.json";
     public const string RULES_FILE = "data/rules.json";
+    public const string CHESTS_FILE = "data/chests.json";
+    public const string DROPTABLES_FILE = "data/droptables.json";
 
     public static GameData Load() => Parse(ReadEmbedded);
 
@@ -21,7 +23,10 @@ public static class ContentLoader
         var monsters = ParseMonsters(Root(MONSTERS_FILE, readFile));
         var rarities = ParseRarities(Root(RARITIES_FILE, readFile));
         var rules = ParseRules(Root(RULES_FILE, readFile));
-        return new GameData(monsters, rarities, rules);
+        var chests = ParseChests(Root(CHESTS_FILE, readFile), monsters);
+        Item[] items = [.. monsters, .. chests];
+        var droptables = ParseDroptables(Root(DROPTABLES_FILE, readFile), items);
+        return new GameData(monsters, rarities, rules, chests, droptables);
     }
 
     private static string? ReadEmbedded(string file)
@@ -158,5 +163,61 @@ public static class ContentLoader
             if (type != TypeState.None && rows.All(s => s.typeState != type))
                 throw root.Fail("stats", $"has no row for {type}");
         return rows;
+    }
+
+    private static ChestSettings[] ParseChests(ContentRecord root, MonsterSettings[] monsters)
+    {
+        var chests = new List<ChestSettings>();
+        foreach (var r in root.List("chests", 1))
+        {
+            string guid = r.String("guid");
+            r.Rename(guid);
+            if (chests.Any(c => c.guid == guid) || monsters.Any(m => m.guid == guid))
+                throw r.Fail("guid", $"\"{guid}\" is used by an earlier record");
+            var gold = r.Object("goldMultiplier");
+            float min = gold.Float("x", 0f, 100f);
+            chests.Add(new ChestSettings
+            {
+                guid = guid,
+                name = r.String("name"),
+                description = r.String("description", allowEmpty: true),
+                timer = r.Float("timer", -1f, 7 * 86400f),
+                multiplicator = r.Int("multiplicator", 1, 100),
+                distinctCards = r.Int("distinctCards", 1, 20),
+                goldDropRate = r.Float("goldDropRate", 0f, 1f),
+                goldMultiplier = new System.Numerics.Vector2(min, gold.Float("y", min, 100f)),
+                chestClose = r.String("chestClose"),
+                chestOpen = r.String("chestOpen"),
+            });
+        }
+        return chests.ToArray();
+    }
+
+    private static Dictionary<string, Droptable> ParseDroptables(ContentRecord root, Item[] items)
+    {
+        var tables = new Dictionary<string, Droptable>(StringComparer.Ordinal);
+        foreach (var r in root.List("tables", 1))
+        {
+            string name = r.String("name");
+            r.Rename(name);
+            if (tables.ContainsKey(name)) throw r.Fail("name", $"\"{name}\" is used by an earlier table");
+            var table = new Droptable { type = r.Enum<Droptable.Type>("type") };
+            var drops = new List<Drop>();
+            foreach (var d in r.List("drops", 1))
+            {
+                string guid = d.String("item");
+                var item = items.FirstOrDefault(i => i.guid == guid) ?? throw d.Fail("item", $"names the unknown item \"{guid}\"");
+                if (drops.Any(e => e.item == item)) throw d.Fail("item", $"\"{guid}\" has an earlier entry");
+                drops.Add(new Drop(item, d.Float("value", 0f, table.type == Droptable.Type.Percent ? 100f : 1_000_000f)));
+            }
+            // Callers count on every draw giving an item: percent thresholds must reach 100, weights must add up.
+            if (table.type == Droptable.Type.Percent && drops.Max(e => e.value) < 100f)
+                throw r.Fail("drops", "a percent table needs an entry at 100, or high rolls draw nothing");
+            if (table.type == Droptable.Type.Weighted && drops.Sum(e => e.value) <= 0f)
+                throw r.Fail("drops", "the weights add up to 0");
+            table.drops = drops.ToArray();
+            tables[name] = table;
+        }
+        return tables;
     }
 }

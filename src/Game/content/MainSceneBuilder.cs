@@ -47,7 +47,12 @@ public static class MainSceneBuilder
 
         var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
         resources._monsterSetting = content.monsters;
-        resources._items = [.. content.monsters, coins, gems];
+        resources._items = [.. content.monsters, .. content.chests, coins, gems];
+        resources._droptables = content.droptables;
+        new GameObject("TimerManager").AddComponent<TimerManager>();
+        new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
+        // Restores its slots from the catalogue and saves them after the data manager's own keys.
+        new GameObject("ChestManager").AddComponent<ChestManager>();
 
         var player = BuildPlayer();
         var cam = BuildCamera();

@@ -10,5 +10,8 @@ public static class GameStatics
         BaseManager.KVMANAGER = null;
         FxDictionnary.instance = null;
         GameRule.ResetRules();
+        TimerManager.ResetInstance();
+        RealTimeManager.ResetStatics();
+        ChestManager.ResetInstance();
     }
 }

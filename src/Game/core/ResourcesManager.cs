@@ -16,6 +16,8 @@ public class ResourcesManager : AResourcesManager
     public BundleTable _bundlePopup = new();
     public MonsterSettings[] _monsterSetting = [];
     public Item[] _items = [];
+    /// <summary>The authored drop tables by name (worlds' chest and card tables).</summary>
+    public Dictionary<string, Droptable> _droptables = new();
 
     // Templates by monster guid; typed loosely so the template kind stays the battle code's business.
     private Dictionary<string, object> _monsters = new();
@@ -63,6 +65,8 @@ public class ResourcesManager : AResourcesManager
         data.SetArray(MONSTER_CARD_SETTINGS, _monsterSetting.Select(m => m.Serialize()).ToArray());
 
     public Item? GetItem(string guid) => _items.FirstOrDefault(i => string.Equals(i.guid, guid, StringComparison.Ordinal));
+
+    public Droptable? GetDroptable(string name) => _droptables.GetValueOrDefault(name);
 
     public MonsterSettings? GetMonsterSetting(string guid) => GetItem(guid) as MonsterSettings;
 
