@@ -1,0 +1,1 @@
+namespace Mergeborn.Engine; public interface IColorTarget { Color color { get; set; } }
