@@ -11,6 +11,7 @@ internal sealed class DesktopWindow : IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly TransitionRenderer _transition = new();
+    private readonly Supersampler _supersampler = new();
     private bool _everFocused;
     private bool _paused;
 
@@ -53,7 +54,6 @@ internal sealed class DesktopWindow : IDisposable
 
             frame++;
             bool last = options.frames is int n && frame >= n;
-            Raylib.BeginDrawing();
             DrawFrame(runtime, w, h, dt);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
             Raylib.EndDrawing();
@@ -67,8 +67,23 @@ internal sealed class DesktopWindow : IDisposable
     {
         var cam = Engine.Camera.main;
         bool hasCamera = cam is not null && EngineObject.Exists(cam) && cam.isActiveAndEnabled;
-        Raylib.ClearBackground(hasCamera ? cam!.backgroundColor.ToRaylib() : Raylib_cs.Color.Black);
-        if (hasCamera) _scene.Draw(runtime, cam!);
+        var background = hasCamera ? cam!.backgroundColor.ToRaylib() : Raylib_cs.Color.Black;
+        int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        if (hasCamera && Supersampler.Suits(renderWidth, renderHeight))
+        {
+            _supersampler.Begin(renderWidth, renderHeight);
+            Raylib.ClearBackground(background);
+            _scene.Draw(runtime, cam!);
+            _supersampler.End();
+            Raylib.BeginDrawing();
+            _supersampler.Present(w, h);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            if (hasCamera) _scene.Draw(runtime, cam!);
+        }
         var ctx = new RenderContext(runtime, w, h, dt);
         foreach (var overlay in overlays)
         {
@@ -101,6 +116,8 @@ internal sealed class DesktopWindow : IDisposable
             return false;
         }
         var image = Raylib.LoadImageFromScreen();
+        // The picture is opaque; an alpha channel left by blending would make the file see-through.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"[Host] Screenshot saved to {full}");
@@ -112,6 +129,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         foreach (var overlay in overlays)
             if (overlay is IDisposable d) d.Dispose();
+        _supersampler.Dispose();
         _transition.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();

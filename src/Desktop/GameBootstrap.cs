@@ -25,7 +25,7 @@ internal static class GameBootstrap
         light.intensity = 0.85f;
 
         var ground = MeshPrimitives.CreateObject(PrimitiveType.Plane, new Color(0.45f, 0.7f, 0.36f), "Ground");
-        ground.transform.localScale = new Vector3(10, 1, 16);
+        ground.transform.localScale = new Vector3(12, 1, 30);
 
         Place(PrimitiveType.Cube, new Color(0.9f, 0.35f, 0.3f), new Vector3(-2.5f, 0.5f, 2f), Vector3.One);
         Place(PrimitiveType.Sphere, new Color(0.3f, 0.55f, 0.95f), new Vector3(0f, 0.75f, 2.5f), new Vector3(1.5f));
