@@ -10,8 +10,10 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        List<ScriptCommand>? commands = null;
+        if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
-        if (options.headless) return RunHeadless(options, quit);
+        if (options.headless) return RunHeadless(options, quit, commands);
 
         if (!HasDisplay())
         {
@@ -34,24 +36,55 @@ internal static class DesktopApp
         {
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
-            int code = Build(runtime) ? window.Run(runtime, options, quit) : 1;
+            string? failure = Build(runtime);
+            if (failure is not null) ErrorScreen.Show(failure, options.frames);
+            var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
+            int code = failure is null ? window.Run(runtime, options, quit, script) : 1;
             Finish(runtime);
             return code;
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, QuitSignal quit)
+    private static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
+    {
+        commands = null;
+        try
+        {
+            commands = InputScript.Parse(File.ReadAllText(path));
+            return true;
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"Mergeborn: {path}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mergeborn: cannot read the script {path}: {e.Message}");
+        }
+        return false;
+    }
+
+    private static int RunHeadless(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands)
     {
         var runtime = Start(options, options.windowWidth, options.windowHeight);
-        if (!Build(runtime))
+        if (Build(runtime) is not null)
         {
             Finish(runtime);
             return 1;
         }
         var host = new HeadlessHost(runtime);
-        int frames = options.frames ?? DesktopOptions.DefaultHeadlessFrames;
-        for (int i = 0; i < frames && !quit.requested; i++)
+        var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
+        bool scriptQuit = false;
+        if (script is not null)
         {
+            script.quitRequested += () => scriptQuit = true;
+            script.screenshotRequested += path => Log.Warning($"[Host] No window to take {path} from.");
+        }
+        int frames = options.frames ?? (script is null ? DesktopOptions.DefaultHeadlessFrames : int.MaxValue);
+        // Without a frame count, a script runs to its end.
+        for (int i = 0; i < frames && !quit.requested && !scriptQuit && !(options.frames is null && script is { finished: true }); i++)
+        {
+            script?.BeforeFrame(runtime.input, host.frameTime);
             try { host.Step(); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
         }
@@ -75,6 +108,7 @@ internal static class DesktopApp
         runtime.prefs = new PreferenceStore(new FilePreferenceBackend(prefsPath));
         if (options.seed is int seed) runtime.random.InitState(seed);
         runtime.device.isDevelopmentBuild = options.dev;
+        runtime.device.dataDirectory = Path.GetDirectoryName(prefsPath);
         runtime.screen.width = width;
         runtime.screen.height = height;
         return runtime;
@@ -93,17 +127,23 @@ internal static class DesktopApp
         Log.Info($"[Host] Save reset: {prefsPath}");
     }
 
-    private static bool Build(EngineRuntime runtime)
+    /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
+    private static string? Build(EngineRuntime runtime)
     {
         try
         {
             GameBootstrap.Build(runtime);
-            return true;
+            return null;
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"[Host] The game data is unusable: {e.Message}");
+            return $"The game data is unusable: {e.Message}";
         }
         catch (Exception e)
         {
             Log.Exception(e, "[Host] The game could not start");
-            return false;
+            return $"The game could not start: {e.Message}";
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public bool headless { get; private set; }
     public bool dev { get; private set; }
     public bool help { get; private set; }
+    public string? script { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -30,6 +31,7 @@ public sealed class DesktopOptions
         new("--frames", "N", "quit after N frames", (o, v) => Int(v, 1, n => o.frames = n)),
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs --frames)", (o, v) => Set(() => o.screenshot = v, v.Length > 0, "needs a file")),
         new("--headless", null, $"run without a window at 1/60 s per frame ({DefaultHeadlessFrames} frames unless --frames)", (o, _) => Set(() => o.headless = true)),
+        new("--script", "FILE", "replay the input actions listed in FILE (see the README)", (o, v) => Set(() => o.script = v, v.Length > 0, "needs a file")),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];

@@ -12,6 +12,8 @@ internal sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly TransitionRenderer _transition = new();
     private readonly Supersampler _supersampler = new();
+    private readonly AudioPlayer _audio = new();
+    private string? _pendingShot;
     private bool _everFocused;
     private bool _paused;
 
@@ -38,25 +40,39 @@ internal sealed class DesktopWindow : IDisposable
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null)
     {
         int frame = 0;
-        while (!quit.requested && !Raylib.WindowShouldClose())
+        bool scriptQuit = false;
+        if (script is not null)
+        {
+            script.screenshotRequested += path => _pendingShot = path;
+            script.quitRequested += () => scriptQuit = true;
+        }
+        while (!quit.requested && !scriptQuit && !Raylib.WindowShouldClose())
         {
             float dt = Raylib.GetFrameTime();
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
-            InputBridge.Feed(runtime.input, h);
+            // A script stands in for the player's hand; the real mouse would fight it.
+            if (script is null) InputBridge.Feed(runtime.input, h);
+            else script.BeforeFrame(runtime.input, dt);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
             try { runtime.Step(dt); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
+            _audio.Update(runtime.audio);
 
             frame++;
             bool last = options.frames is int n && frame >= n;
             DrawFrame(runtime, w, h, dt);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
+            if (_pendingShot is not null)
+            {
+                saved &= SaveScreenshot(_pendingShot);
+                _pendingShot = null;
+            }
             Raylib.EndDrawing();
             if (!saved) return 1;
             if (last) break;
@@ -132,6 +148,7 @@ internal sealed class DesktopWindow : IDisposable
             if (overlay is IDisposable d) d.Dispose();
         _supersampler.Dispose();
         _transition.Dispose();
+        _audio.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();
     }

@@ -14,4 +14,7 @@ public static class BoardLayout
     public static readonly Vector3Int MaxCell = new(1, 2, 0);
     /// <summary>Grid origin; cell (-3, 0) starts at x = -4 so that the five columns centre on x = 0.</summary>
     public static readonly Vector3 Origin = new(0.8f, 0f, 0.4f);
+
+    public static Vector3 CellCenter(Vector3Int cell) =>
+        Origin + new Vector3((cell.x + 0.5f) * CellSize, 0, (cell.y + 0.5f) * CellSize);
 }

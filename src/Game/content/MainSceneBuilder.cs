@@ -16,6 +16,7 @@ public static class MainSceneBuilder
 
     public static MainScene Build(EngineRuntime runtime)
     {
+        SoundLibrary.Register(runtime.assets);
         MainScene built = null!;
         runtime.scenes.BuildMain(_ => built = BuildObjects());
         return built;
@@ -58,6 +59,7 @@ public static class MainSceneBuilder
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
 
+        BoardBuilder.Build();
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;

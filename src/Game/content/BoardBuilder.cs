@@ -1,0 +1,35 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>The sun, a base ground under every arena, and the board's cells as tiles.</summary>
+public static class BoardBuilder
+{
+    private static readonly Color TileLight = new(0.58f, 0.78f, 0.46f);
+    private static readonly Color TileDark = new(0.5f, 0.7f, 0.4f);
+    private static readonly Color Ground = new(0.36f, 0.52f, 0.3f);
+
+    public static void Build(Transform? parent = null)
+    {
+        var sun = new GameObject("Sun", parent);
+        // From above the camera's left shoulder, so the faces the camera sees are lit.
+        sun.transform.rotation = MathX.Euler(55, 140, 0);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 0.85f;
+
+        var ground = MeshPrimitives.CreateObject(PrimitiveType.Plane, Ground, "BaseGround", parent);
+        ground.transform.position = new Vector3(0, -0.03f, -2f);
+        ground.transform.localScale = new Vector3(30, 1, 40);
+
+        var tiles = new GameObject("BoardTiles", parent);
+        for (int x = BoardLayout.MinCell.x; x <= BoardLayout.MaxCell.x; x++)
+            for (int y = BoardLayout.MinCell.y; y <= BoardLayout.MaxCell.y; y++)
+            {
+                var tile = MeshPrimitives.CreateObject(PrimitiveType.Cube, (x + y) % 2 == 0 ? TileLight : TileDark, $"Tile {x},{y}", tiles.transform);
+                tile.transform.position = BoardLayout.CellCenter(new Vector3Int(x, y, 0)) + new Vector3(0, -0.02f, 0);
+                tile.transform.localScale = new Vector3(BoardLayout.CellSize * 0.94f, 0.04f, BoardLayout.CellSize * 0.94f);
+            }
+    }
+}
