@@ -8,5 +8,7 @@ public static class GameStatics
         KVBehaviour.ResetShared();
         KVManager.ResetShared();
         BaseManager.KVMANAGER = null;
+        FxDictionnary.instance = null;
+        GameRule.ResetRules();
     }
 }
