@@ -91,12 +91,13 @@ public class AdsManager : BaseManager
     /// </summary>
     public bool ShowRewarded(Action<bool> action)
     {
-        aRewarded = action;
+        // Refused before it becomes the requester, so a video on screen still answers its own.
         if (!IsRewardBasedVideo())
         {
-            Answer(false);
+            action(false);
             return false;
         }
+        aRewarded = action;
         KVMANAGER!.soundManager?.PauseMusic();
         _finishRewarded = false;
         _requestPending = true;

@@ -106,6 +106,21 @@ public sealed class AdsTests : GameTestBase
     }
 
     [Fact]
+    public void A_second_request_during_a_video_is_refused_and_the_first_still_hears_its_answer()
+    {
+        VideoReady();
+        var second = new List<bool>();
+        ads.ShowRewarded(_answers.Add);
+        host.Step();
+        Assert.False(ads.ShowRewarded(second.Add));
+        Assert.Equal([false], second);
+        Assert.Equal(0f, Time.timeScale);
+        host.Run(7f);
+        provider.currentClip!.Close();
+        Assert.Equal([true], _answers);
+    }
+
+    [Fact]
     public void Music_switched_off_stays_off_after_a_video()
     {
         VideoReady();
