@@ -22,7 +22,7 @@ public abstract class GameTestBase : IDisposable
 
     protected MainScene scene => _scene ??= MainSceneBuilder.Build(runtime);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         EngineRuntime.End();
         GameStatics.ResetAll();

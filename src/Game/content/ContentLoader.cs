@@ -29,7 +29,8 @@ public static class ContentLoader
         return new GameData(monsters, rarities, rules, chests, droptables);
     }
 
-    private static string? ReadEmbedded(string file)
+    /// <summary>The text of a data file shipped inside the game, or none.</summary>
+    internal static string? ReadEmbedded(string file)
     {
         using var stream = typeof(ContentLoader).Assembly.GetManifestResourceStream(file);
         if (stream is null) return null;

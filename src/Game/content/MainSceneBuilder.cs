@@ -27,11 +27,9 @@ public static class MainSceneBuilder
         // Unusable authored data stops start-up here, before any object exists.
         var content = ContentLoader.Load();
 
-        var kvManagerObject = new GameObject("KVManager");
-        var kvManager = kvManagerObject.AddComponent<KVManager>();
-        new GameObject("ABTesting", kvManagerObject.transform).AddComponent<ABTestingManager>();
-        new GameObject("Analytics", kvManagerObject.transform).AddComponent<AnalyticsService>();
-        new GameObject("KVDataManager", kvManagerObject.transform).AddComponent<KVDataManager>();
+        var publisher = KVConfig.Load(EngineRuntime.Current.device);
+        SoundLibrary.Register(EngineRuntime.Current.assets);
+        var kvManager = BuildPublisherServices(publisher);
 
         var gameObject = new GameObject("Game");
         var game = gameObject.AddComponent<Game>();
@@ -69,6 +67,40 @@ public static class MainSceneBuilder
         menuGameObject.SetActive(false);
 
         return new MainScene(kvManager, game, data, resources, player, cam);
+    }
+
+    /// <summary>The publisher manager and its services, as its children, each after what it reads when created.</summary>
+    private static KVManager BuildPublisherServices(KVConfig publisher)
+    {
+        var kvManagerObject = new GameObject("KVManager");
+        var kvManager = kvManagerObject.AddComponent<KVManager>();
+        kvManager.config = publisher;
+        var parent = kvManagerObject.transform;
+        new GameObject("ABTesting", parent).AddComponent<ABTestingManager>();
+        new GameObject("Analytics", parent).AddComponent<AnalyticsService>();
+        new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
+        new GameObject("Gdpr", parent).AddComponent<GdprManager>();
+
+        var soundObject = new GameObject("Sound", parent);
+        soundObject.AddComponent<SoundResourcesManager>();
+        soundObject.AddComponent<SoundManager>();
+        new GameObject("Vibration", parent).AddComponent<VibrationManager>();
+
+        var adsObject = new GameObject("Ads", parent);
+        adsObject.AddComponent<LocalRewardedProvider>().settings = publisher.provider;
+        adsObject.AddComponent<AdsManager>();
+
+        var settingsObject = new GameObject("Settings", parent);
+        var settingsContent = new GameObject("Content", settingsObject.transform, rect: true);
+        settingsContent.SetActive(false);
+        settingsObject.AddComponent<SettingManager>().content = settingsContent;
+
+        var noInternetObject = new GameObject("NoInternet", parent);
+        var overlay = new GameObject("Canvas", noInternetObject.transform, rect: true);
+        noInternetObject.AddComponent<NoInternetManager>().canvas = overlay;
+
+        new GameObject("PushNotification", parent).AddComponent<PushNotificationManager>();
+        return kvManager;
     }
 
     private static Player BuildPlayer()

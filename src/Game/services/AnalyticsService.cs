@@ -9,6 +9,10 @@ public class AnalyticsService : BaseManager
     public const string FILE_NAME = "analytics.jsonl";
 
     public readonly List<string> records = new();
+    private readonly AnalyticsSession _session = new();
+
+    /// <summary>The record of the current play period.</summary>
+    public AnalyticsSession GetSession() => _session;
 
     public void Report(string eventName, params (string key, object value)[] values)
     {

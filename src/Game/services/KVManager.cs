@@ -16,7 +16,16 @@ public class KVManager : BaseManager
     public bool HasGameStarted;
     public ABTestingManager? abTestingManager;
     public AnalyticsService? analytics;
-    public KVDataManager? kvDataManager;
+    public KVDataManager? dataManager;
+    public AdsManager? adsManager;
+    public GdprManager? gdprManager;
+    public SettingManager? settingManager;
+    public SoundManager? soundManager;
+    public VibrationManager? vibrationManager;
+    public NoInternetManager? noInternetManager;
+    public PushNotificationManager? pushNotificationManager;
+    /// <summary>The publisher configuration, given by the scene.</summary>
+    public KVConfig config = new();
     public bool debugLogs = true;
 
     protected override void Awake()
@@ -31,7 +40,14 @@ public class KVManager : BaseManager
         EngineRuntime.Current.scenes.DontDestroyOnLoad(gameObject);
         abTestingManager = GetComponentInChildren<ABTestingManager>(true);
         analytics = GetComponentInChildren<AnalyticsService>(true);
-        kvDataManager = GetComponentInChildren<KVDataManager>(true);
+        dataManager = GetComponentInChildren<KVDataManager>(true);
+        adsManager = GetComponentInChildren<AdsManager>(true);
+        gdprManager = GetComponentInChildren<GdprManager>(true);
+        settingManager = GetComponentInChildren<SettingManager>(true);
+        soundManager = GetComponentInChildren<SoundManager>(true);
+        vibrationManager = GetComponentInChildren<VibrationManager>(true);
+        noInternetManager = GetComponentInChildren<NoInternetManager>(true);
+        pushNotificationManager = GetComponentInChildren<PushNotificationManager>(true);
 
         int launches = Prefs.GetInt(LAUNCH_COUNT_KEY, 0) + 1;
         Prefs.SetInt(LAUNCH_COUNT_KEY, launches);

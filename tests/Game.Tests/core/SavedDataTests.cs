@@ -149,7 +149,7 @@ public sealed class SavedDataTests : GameTestBase
     [Fact]
     public void Publisher_store_shares_the_key_space_and_stamps_the_first_launch()
     {
-        var kv = scene.kvManager.kvDataManager!;
+        var kv = scene.kvManager.dataManager!;
         Assert.Same(kv, scene.kvManager.GetComponentInChildren<KVDataManager>());
         long first = new DateTimeOffset(runtime.device.utcNow()).ToUnixTimeSeconds();
         Assert.Equal((int)first, runtime.prefs.GetInt("TIMESTAMP1"));

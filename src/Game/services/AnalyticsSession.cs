@@ -1,0 +1,7 @@
+namespace Mergeborn;
+
+/// <summary>The analytics record of the current play period.</summary>
+public sealed class AnalyticsSession
+{
+    public readonly List<AdData> ads_rewarded = new();
+}

@@ -1,0 +1,100 @@
+using System.Reflection;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// The publisher's settings panel: the three switches with their tints, the privacy options
+/// and the version label, whose quick double press opens the mediation debugger. The panel's
+/// buttons call the On…Pressed handlers and colour themselves from the tints.
+/// </summary>
+public class SettingManager : BaseManager
+{
+    public static readonly Color COLOR_ON = new(1f, 1f, 1f, 1f);
+    public static readonly Color COLOR_OFF = new(0.7f, 0.7f, 0.7f, 1f);
+    /// <summary>Two presses on the version label closer than this (game seconds) open the debugger.</summary>
+    public const float DOUBLE_PRESS = 0.3f;
+
+    /// <summary>The panel's content, shown and hidden as a whole.</summary>
+    public GameObject? content;
+    public string appVersion = ApplicationVersion();
+
+    public string tVersion { get; private set; } = "";
+    public Color soundEffectTint { get; private set; } = COLOR_ON;
+    public Color soundMusicTint { get; private set; } = COLOR_ON;
+    public Color vibrationTint { get; private set; } = COLOR_ON;
+
+    private float _versionLastClick = float.NegativeInfinity;
+
+    private KVDataManager? data => KVMANAGER?.dataManager;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        tVersion = VersionLabel(appVersion, KVMANAGER?.abTestingManager?.sample ?? "");
+    }
+
+    protected override void Start() => UpdateIHM();
+
+    /// <summary>"v" + version + "  sdk" + library version, and " (sample)" when the player has one.</summary>
+    public static string VersionLabel(string appVersion, string sample)
+    {
+        string label = "v" + appVersion + "  sdk" + KVConfig.VERSION;
+        return sample == "" ? label : label + " (" + sample + ")";
+    }
+
+    private static string ApplicationVersion()
+    {
+        var assembly = typeof(SettingManager).Assembly;
+        string? version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        version ??= assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        int build = version.IndexOf('+');
+        return build < 0 ? version : version[..build];
+    }
+
+    public bool showSoundEffect => KVMANAGER?.config.SoundEffect ?? false;
+    public bool showSoundMusic => KVMANAGER?.config.SoundMusic ?? false;
+    public bool showVibration => KVMANAGER?.config.Vibration ?? false;
+
+    public void Show() => content?.SetActive(true);
+    public void Hide() => content?.SetActive(false);
+
+    public void OnSoundEffectPressed()
+    {
+        data?.ToggleSoundEffect();
+        UpdateIHM();
+    }
+
+    public void OnSoundMusicPressed()
+    {
+        data?.ToggleSoundMusic();
+        KVMANAGER?.soundManager?.CheckStartStopMusic();
+        UpdateIHM();
+    }
+
+    public void OnVibrationPressed()
+    {
+        data?.ToggleVibration();
+        // Felt at once when vibration was just switched on.
+        KVMANAGER?.vibrationManager?.LightImpact(0.03f, "");
+        UpdateIHM();
+    }
+
+    public void OnDataPrivacyPressed() => KVMANAGER?.adsManager?.DisplayGDPR();
+
+    public void OnVersionPressed()
+    {
+        float now = Time.time;
+        if (now - _versionLastClick < DOUBLE_PRESS) KVMANAGER?.adsManager?.ShowMediationDebugger();
+        _versionLastClick = now;
+    }
+
+    /// <summary>Tints each used feature's button: white when its switch is on, grey when off.</summary>
+    public void UpdateIHM()
+    {
+        if (data is null) return;
+        if (showSoundEffect) soundEffectTint = data.GetSoundEffect() ? COLOR_ON : COLOR_OFF;
+        if (showSoundMusic) soundMusicTint = data.GetSoundMusic() ? COLOR_ON : COLOR_OFF;
+        if (showVibration) vibrationTint = data.GetVibration() ? COLOR_ON : COLOR_OFF;
+    }
+}
