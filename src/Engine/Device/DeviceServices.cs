@@ -12,6 +12,8 @@ public sealed class DeviceServices
     public Func<bool> internetReachable = () => true;
     public string deviceId = "local-device";
     public bool isDevelopmentBuild;
+    /// <summary>Folder of the save, the log and the local event records; none in tests.</summary>
+    public string? dataDirectory;
 
     /// <summary>Addresses the game asked to open; the host opens them, tests read them.</summary>
     public readonly List<string> openedUrls = new();

@@ -1,0 +1,92 @@
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>The top-level state of the game and the switch between the home screen and a level.</summary>
+public class Game : KVBehaviour
+{
+    public enum States { None = 0, Home = 1, Playing = 2, Win = 3, Lose = 4 }
+
+    private States _state = States.None;
+
+    public event Action<States>? onStateChanged;
+    public event Action? onReset;
+
+    public RarityManager rarityManager = null!;
+    public MenuGame? menuGame;
+    public MenuHome? menuHome;
+    public Transform? trash;
+    public Transform? uiTrash;
+
+    public States state
+    {
+        get => _state;
+        set => ChangeState(value);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GAME = this;
+        rarityManager = GetComponent<RarityManager>()!;
+    }
+
+    protected override void Start()
+    {
+        onStateChanged += OnStateChanged;
+        state = States.Home;
+    }
+
+    protected override void OnDestroy()
+    {
+        onStateChanged -= OnStateChanged;
+        base.OnDestroy();
+    }
+
+    private void ChangeState(States v)
+    {
+        if (v == _state) return;
+        if (v == States.Playing && _state == States.Home)
+            InvokeCallback(0.2f, () => CAM?.CircleTransition(() => menuGame?.GiveCards(), false));
+        _state = v;
+        onStateChanged?.Invoke(v);
+    }
+
+    /// <summary>Raised by the map manager each time it builds a level's map.</summary>
+    public void RaiseReset() => onReset?.Invoke();
+
+    public bool AB_NoFirstGive() => KVMANAGER?.abTestingManager?.IsPlayerSample("no-first-give") ?? false;
+
+    public void ClearTrash()
+    {
+        DestroyChildren(trash);
+        DestroyChildren(uiTrash);
+    }
+
+    private static void DestroyChildren(Transform? parent)
+    {
+        if (parent is null) return;
+        foreach (var child in parent.children.ToArray()) Destroy(child.gameObject);
+    }
+
+    private void OnStateChanged(States s)
+    {
+        switch (s)
+        {
+            case States.Playing:
+                menuGame?.UpdateLimitText();
+                if (menuGame is not null && !menuGame.gameObject.activeSelf)
+                {
+                    menuHome?.Hide();
+                    menuGame.Display();
+                }
+                break;
+            case States.Home:
+                ClearTrash();
+                PLAYER?.gridSystem?.ResetData();
+                menuGame?.Hide();
+                menuHome?.Display();
+                break;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mergeborn;
+
+/// <summary>The home screen.</summary>
+public class MenuHome : UI
+{
+}
