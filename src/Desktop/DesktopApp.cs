@@ -36,6 +36,7 @@ internal static class DesktopApp
         {
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
+            window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
             string? failure = Build(runtime);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);

@@ -13,7 +13,7 @@ namespace Mergeborn.Desktop;
 /// canvases, each in hierarchy order, exactly as the interface pass listed them. Call
 /// <see cref="Draw"/> once per frame between BeginDrawing and EndDrawing, after the 3D pass.
 /// </summary>
-public sealed class UiRenderer : IDisposable
+public sealed class UiRenderer : IOverlayRenderer, IDisposable
 {
     private const int RadialSegments = 64;
     private readonly SpriteTextureCache _textures = new();
@@ -23,6 +23,8 @@ public sealed class UiRenderer : IDisposable
     private int _screenHeight;
 
     public UiRenderer(string? regularFontPath, string? boldFontPath = null) => _fonts = new UiFonts(regularFontPath, boldFontPath);
+
+    public void Draw(RenderContext ctx) => Draw();
 
     public void Draw()
     {

@@ -16,7 +16,7 @@ public static class MainSceneBuilder
 
     public static MainScene Build(EngineRuntime runtime)
     {
-        SoundLibrary.Register(runtime.assets);
+        FontFiles.InstallMeasurer();
         MainScene built = null!;
         runtime.scenes.BuildMain(_ => built = BuildObjects());
         return built;
@@ -60,6 +60,7 @@ public static class MainSceneBuilder
         BoardBuilder.Build();
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
+        canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
         var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);

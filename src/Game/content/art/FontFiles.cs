@@ -37,6 +37,7 @@ public static class FontFiles
     /// <summary>Installs the measurer over the font files (the crude fallback stays when there are none).</summary>
     public static void InstallMeasurer()
     {
+        if (TextMetrics.measurer is SkiaTextMeasurer) return;
         if (regularPath is { } regular) TextMetrics.measurer = new SkiaTextMeasurer(regular, boldPath ?? regular);
         else Log.Warning("[Fonts] No DejaVu Sans found; text is measured roughly and drawn in the built-in font.");
     }

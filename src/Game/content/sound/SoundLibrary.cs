@@ -16,11 +16,17 @@ public static class SoundLibrary
         Coin = "Coin", Chest = "Chest", Elixir = "Elixir", Shoot = "Shoot", Heal = "Heal",
         Win = "Win", Lose = "Lose", Theme = "Theme";
 
-    public static void Register(AssetLoader assets)
+    // Synthesised once per process: the clips never change and the music takes a moment to make.
+    private static readonly Lazy<(AudioClip[] effects, AudioClip music)> Clips = new(() =>
     {
         var synth = new Synth(AudioClip.DefaultRate);
-        foreach (var clip in Effects(synth)) assets.AddToFolder(EffectsFolder, clip);
-        assets.AddToFolder(MusicsFolder, Music(synth));
+        return (Effects(synth).ToArray(), Music(synth));
+    });
+
+    public static void Register(AssetLoader assets)
+    {
+        foreach (var clip in Clips.Value.effects) assets.AddToFolder(EffectsFolder, clip);
+        assets.AddToFolder(MusicsFolder, Clips.Value.music);
     }
 
     private static IEnumerable<AudioClip> Effects(Synth s)
