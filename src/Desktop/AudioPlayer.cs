@@ -30,9 +30,24 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer()
     {
+        if (NoSoundCard())
+        {
+            Log.Info("[Audio] No sound card; playing silently.");
+            return;
+        }
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) Log.Warning("[Audio] No sound device; playing silently.");
+    }
+
+    // Asking the sound library for a device on a machine without cards only floods the console.
+    private static bool NoSoundCard()
+    {
+        const string cards = "/proc/asound/cards";
+        if (!OperatingSystem.IsLinux()) return false;
+        if (!File.Exists(cards)) return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"));
+        try { return File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase); }
+        catch (IOException) { return false; }
     }
 
     public void Update(AudioService audio)

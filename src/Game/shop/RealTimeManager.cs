@@ -76,6 +76,8 @@ public class RealTimeManager : Singleton<RealTimeManager>
     {
         var last = DATAMANAGER?.GetLastConnection() ?? now;
         if (last <= now) return last;
+        // Nothing saved yet reads as "now" a moment after our own clock reading: not a clock set back.
+        if (last - now < TimeSpan.FromSeconds(1)) return now;
         Log.Warning($"[RealTimeManager] Last connection {last:O} lies after now {now:O}; counting from now.");
         return now;
     }
