@@ -6,7 +6,8 @@ namespace Mergeborn;
 /// <summary>
 /// Builds the main scene. Components are added in the order their creation steps must run:
 /// the publisher manager, the game, the data manager, the rules, the catalogue, the player and
-/// the camera, before anything that reads them when created.
+/// the camera, before anything that reads them when created. Unusable authored data throws a
+/// <see cref="ContentException"/> before anything is built.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -22,19 +23,40 @@ public static class MainSceneBuilder
 
     private static MainScene BuildObjects()
     {
+        // Unusable authored data stops start-up here, before any object exists.
+        var content = ContentLoader.Load();
+
         var kvManagerObject = new GameObject("KVManager");
         var kvManager = kvManagerObject.AddComponent<KVManager>();
         new GameObject("ABTesting", kvManagerObject.transform).AddComponent<ABTestingManager>();
         new GameObject("Analytics", kvManagerObject.transform).AddComponent<AnalyticsService>();
+        new GameObject("KVDataManager", kvManagerObject.transform).AddComponent<KVDataManager>();
 
         var gameObject = new GameObject("Game");
         var game = gameObject.AddComponent<Game>();
+        gameObject.AddComponent<RarityManager>()._rarityDico = content.rarities;
 
+        var coins = new Currency { name = "COINS", guid = "coins", icon = "coin" };
+        var gems = new Currency { name = "GEMS", guid = "gems", icon = "gem" };
         var data = new GameObject("DataManager").AddComponent<DataManager>();
+        data.coins = coins;
+        data.gems = gems;
+
+        var rule = new GameObject("GameRule").AddComponent<GameRule>();
+        content.rules.ApplyTo(rule);
+
         var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
+        resources._monsterSetting = content.monsters;
+        resources._items = [.. content.monsters, .. content.chests, coins, gems];
+        resources._droptables = content.droptables;
+        new GameObject("TimerManager").AddComponent<TimerManager>();
+        new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
+        // Restores its slots from the catalogue and saves them after the data manager's own keys.
+        new GameObject("ChestManager").AddComponent<ChestManager>();
 
         var player = BuildPlayer();
         var cam = BuildCamera();
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
 
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);

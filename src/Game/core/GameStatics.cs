@@ -8,5 +8,10 @@ public static class GameStatics
         KVBehaviour.ResetShared();
         KVManager.ResetShared();
         BaseManager.KVMANAGER = null;
+        FxDictionnary.instance = null;
+        GameRule.ResetRules();
+        TimerManager.ResetInstance();
+        RealTimeManager.ResetStatics();
+        ChestManager.ResetInstance();
     }
 }

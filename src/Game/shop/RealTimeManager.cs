@@ -1,0 +1,117 @@
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// The daily reset at 15:00 UTC and the weekly reset on Saturday at 15:00 UTC: decides at start-up
+/// whether one fell due while the game was closed, fires them while it runs, and formats the time left.
+/// </summary>
+public class RealTimeManager : Singleton<RealTimeManager>
+{
+    public const DayOfWeek RESET_DAY = DayOfWeek.Saturday;
+    public const int RESET_HOUR = 15;
+
+    public static TimeSpan TIME_UNTIL_WEEKLY_RESET;
+    public static TimeSpan TIME_UNTIL_DAILY_RESET;
+
+    public static event Action? onWeeklyReset;
+    public static event Action? onDailyReset;
+    /// <summary>At start-up, no weekly reset was due: restore the saved weekly state.</summary>
+    public static event Action? onWeeklyLoadSave;
+    /// <summary>At start-up, no daily reset was due: restore the saved daily state.</summary>
+    public static event Action? onDailyLoadSave;
+
+    private DateTime _connectionTime;
+    private DateTime _weeklyResetTime;
+    private DateTime _dailyResetTime;
+    private bool _decided;
+
+    public DateTime weeklyResetTime => _weeklyResetTime;
+    public DateTime dailyResetTime => _dailyResetTime;
+
+    /// <summary>Empties the class-wide state; a new run (a test) starts from nothing.</summary>
+    internal static void ResetStatics()
+    {
+        ResetInstance();
+        TIME_UNTIL_WEEKLY_RESET = TimeSpan.Zero;
+        TIME_UNTIL_DAILY_RESET = TimeSpan.Zero;
+        onWeeklyReset = null;
+        onDailyReset = null;
+        onWeeklyLoadSave = null;
+        onDailyLoadSave = null;
+    }
+
+    private static DateTime Now() => DateTime.SpecifyKind(EngineRuntime.Current.device.utcNow(), DateTimeKind.Utc);
+
+    /// <summary>The first 15:00 UTC strictly after <paramref name="start"/>.</summary>
+    public static DateTime GetNextDailyReset(DateTime start)
+    {
+        var today = start.Date.AddHours(RESET_HOUR);
+        return start >= today ? today.AddDays(1) : today;
+    }
+
+    /// <summary>Midnight of the first date on or after <paramref name="start"/>'s date that falls on <paramref name="day"/>.</summary>
+    public static DateTime GetNextWeekday(DateTime start, DayOfWeek day) =>
+        start.Date.AddDays(((int)day - (int)start.DayOfWeek + 7) % 7);
+
+    protected override void Start()
+    {
+        _connectionTime = Now();
+        var last = LastConnection(_connectionTime);
+        _weeklyResetTime = GetNextWeekday(last, RESET_DAY).AddHours(RESET_HOUR);
+        _dailyResetTime = GetNextDailyReset(last);
+        bool firstLaunch = KVMANAGER?.IsFirstTimeAppLaunched() ?? false;
+        _decided = true;
+
+        if ((last <= _weeklyResetTime && _connectionTime >= _weeklyResetTime) || firstLaunch) OnWeeklyReset();
+        else onWeeklyLoadSave?.Invoke();
+
+        if (_connectionTime >= _dailyResetTime || firstLaunch) OnDailyReset();
+        else onDailyLoadSave?.Invoke();
+    }
+
+    // A last connection after now means the clock was set back: count from now, so no reset is
+    // invented and the reset instants stay within the calendar.
+    private static DateTime LastConnection(DateTime now)
+    {
+        var last = DATAMANAGER?.GetLastConnection() ?? now;
+        if (last <= now) return last;
+        Log.Warning($"[RealTimeManager] Last connection {last:O} lies after now {now:O}; counting from now.");
+        return now;
+    }
+
+    protected override void Update()
+    {
+        if (!_decided) return;
+        var now = Now();
+        TIME_UNTIL_WEEKLY_RESET = _weeklyResetTime - now;
+        if (now >= _weeklyResetTime) OnWeeklyReset();
+        TIME_UNTIL_DAILY_RESET = _dailyResetTime - now;
+        if (now >= _dailyResetTime) OnDailyReset();
+    }
+
+    private void OnWeeklyReset()
+    {
+        // The first launch resets before the coming Saturday; that Saturday still counts.
+        if (_weeklyResetTime <= Now()) _weeklyResetTime = _weeklyResetTime.AddDays(7);
+        onWeeklyReset?.Invoke();
+    }
+
+    private void OnDailyReset()
+    {
+        _dailyResetTime = GetNextDailyReset(Now());
+        onDailyReset?.Invoke();
+    }
+
+    /// <summary>Time left until the daily reset as hh:mm:ss, whole days left out, sign dropped.</summary>
+    public static string GetTimeUntilDailyReset() => Clock(TIME_UNTIL_DAILY_RESET.Duration());
+
+    /// <summary>Time left until the weekly reset as "6d 23:59:58", or hh:mm:ss with less than a day left.</summary>
+    public static string GetTimeUntilWeeklyReset()
+    {
+        var left = TIME_UNTIL_WEEKLY_RESET.Duration();
+        return left.Days >= 1 ? $"{left.Days}d {Clock(left)}" : Clock(left);
+    }
+
+    private static string Clock(TimeSpan t) => $"{t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}";
+}
