@@ -26,12 +26,20 @@ public static class MainSceneBuilder
         var kvManager = kvManagerObject.AddComponent<KVManager>();
         new GameObject("ABTesting", kvManagerObject.transform).AddComponent<ABTestingManager>();
         new GameObject("Analytics", kvManagerObject.transform).AddComponent<AnalyticsService>();
+        new GameObject("KVDataManager", kvManagerObject.transform).AddComponent<KVDataManager>();
 
         var gameObject = new GameObject("Game");
         var game = gameObject.AddComponent<Game>();
+        gameObject.AddComponent<RarityManager>();
 
+        var coins = new Currency { name = "COINS", guid = "coins", icon = "coin" };
+        var gems = new Currency { name = "GEMS", guid = "gems", icon = "gem" };
         var data = new GameObject("DataManager").AddComponent<DataManager>();
+        data.coins = coins;
+        data.gems = gems;
+
         var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
+        resources._items = [coins, gems];
 
         var player = BuildPlayer();
         var cam = BuildCamera();

@@ -12,6 +12,7 @@ public class Game : KVBehaviour
     public event Action<States>? onStateChanged;
     public event Action? onReset;
 
+    public RarityManager rarityManager = null!;
     public MenuGame? menuGame;
     public MenuHome? menuHome;
     public Transform? trash;
@@ -27,6 +28,7 @@ public class Game : KVBehaviour
     {
         base.Awake();
         GAME = this;
+        rarityManager = GetComponent<RarityManager>()!;
     }
 
     protected override void Start()

@@ -8,5 +8,6 @@ public static class GameStatics
         KVBehaviour.ResetShared();
         KVManager.ResetShared();
         BaseManager.KVMANAGER = null;
+        FxDictionnary.instance = null;
     }
 }

@@ -16,6 +16,7 @@ public class KVManager : BaseManager
     public bool HasGameStarted;
     public ABTestingManager? abTestingManager;
     public AnalyticsService? analytics;
+    public KVDataManager? kvDataManager;
     public bool debugLogs = true;
 
     protected override void Awake()
@@ -30,6 +31,7 @@ public class KVManager : BaseManager
         EngineRuntime.Current.scenes.DontDestroyOnLoad(gameObject);
         abTestingManager = GetComponentInChildren<ABTestingManager>(true);
         analytics = GetComponentInChildren<AnalyticsService>(true);
+        kvDataManager = GetComponentInChildren<KVDataManager>(true);
 
         int launches = Prefs.GetInt(LAUNCH_COUNT_KEY, 0) + 1;
         Prefs.SetInt(LAUNCH_COUNT_KEY, launches);

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// Typed front over the preference store: every key is stored as prefix + key + version.
+/// Arrays are compact JSON text.
+/// </summary>
+public abstract class ADataManager : KVBehaviour
+{
+    /// <summary>Suffix of the side key that keeps a stored text that could not be read back.</summary>
+    public const string UNREADABLE_SUFFIX = "_UNREADABLE";
+
+    private readonly int _version = 1;
+    private readonly string _prefix = "";
+
+    protected ADataManager(string p, int v)
+    {
+        _prefix = p;
+        _version = v;
+    }
+
+    private static PreferenceStore Store => EngineRuntime.Current.prefs;
+
+    protected string LogPrefix => $"[{GetType().Name}] ";
+
+    public string GetKey(string key) => _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public bool HasKey(string key) => Store.HasKey(GetKey(key));
+    public void DeleteKey(string key) => Store.DeleteKey(GetKey(key));
+
+    /// <summary>With <paramref name="forceDeletion"/> empties the whole store, raw keys included; otherwise does nothing.</summary>
+    public void DeleteAll(bool forceDeletion)
+    {
+        if (forceDeletion) Store.DeleteAll();
+    }
+
+    public void ForceSave() => Store.Save();
+
+    public int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
+    public void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
+
+    public bool GetBool(string key, bool defaultValue) => Store.GetInt(GetKey(key), defaultValue ? 1 : 0) == 1;
+    public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
+    public void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
+
+    public string GetString(string key, string value) => Store.GetString(GetKey(key), value);
+    public void SetString(string key, string value) => Store.SetString(GetKey(key), value);
+
+    /// <summary>
+    /// The array stored under <paramref name="key"/>. A text that is not an array of T is kept
+    /// under the side key, logged, and read as the default.
+    /// </summary>
+    public T[] GetArray<T>(string key, string value)
+    {
+        string text = GetString(key, value);
+        if (TryParseArray(text, out T[] array)) return array;
+        KeepUnreadable(key, text, $"is not an array of {typeof(T).Name}");
+        return TryParseArray(value, out array) ? array : [];
+    }
+
+    public void SetArray<T>(string key, T[] value) => SetString(key, JsonHelper.Serialize(value));
+
+    private static bool TryParseArray<T>(string text, out T[] array)
+    {
+        try
+        {
+            array = JsonHelper.Deserialize<T[]>(text);
+            return !array.Any(e => e is null);
+        }
+        catch (JsonException)
+        {
+            array = [];
+            return false;
+        }
+    }
+
+    /// <summary>Keeps a stored text that cannot be read under key + "_UNREADABLE" for inspection.</summary>
+    protected void KeepUnreadable(string key, string text, string reason)
+    {
+        SetString(key + UNREADABLE_SUFFIX, text);
+        Log.Warning($"{LogPrefix}\"{key}\" {reason}; kept it under \"{key}{UNREADABLE_SUFFIX}\" and used the default.");
+    }
+}
