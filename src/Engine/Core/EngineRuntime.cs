@@ -20,6 +20,7 @@ public sealed class EngineRuntime
     public readonly ScreenState screen = new();
     public readonly DeviceServices device = new();
     public readonly AssetLoader assets;
+    public readonly RenderWorld rendering = new();
     public PreferenceStore prefs;
 
     private readonly List<Behaviour?> _behaviours = new();
