@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// A picture held on the processor side: RGBA8 with straight (not premultiplied) alpha, rows from
+/// the top of the picture down, as drawing libraries and texture uploads expect them. The host
+/// caches its texture by <see cref="id"/> and uploads again when <see cref="version"/> changes.
+/// </summary>
+public sealed class Sprite
+{
+    private static int _nextId;
+
+    public int id { get; } = Interlocked.Increment(ref _nextId);
+    public int version { get; private set; }
+    public string name;
+    public int width { get; }
+    public int height { get; }
+    public byte[] pixels { get; }
+
+    /// <summary>Nine-slice border in pixels: left, bottom, right, top. Zero means no slicing.</summary>
+    public Vector4 border;
+
+    /// <summary>Sprite pixels per canvas unit; a sprite drawn at twice the size uses 2 so its border keeps its size.</summary>
+    public float pixelsPerUnit = 1f;
+
+    public Sprite(int width, int height, byte[]? pixels = null, Vector4 border = default, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels ?? new byte[width * height * 4];
+        if (this.pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        this.border = border;
+        this.name = name;
+    }
+
+    /// <summary>Size in canvas units.</summary>
+    public Vector2 size => new(width / pixelsPerUnit, height / pixelsPerUnit);
+
+    public bool hasBorder => border != Vector4.Zero;
+
+    /// <summary>Alpha at texture coordinates (0,0) bottom-left to (1,1) top-right, nearest pixel; 0 outside.</summary>
+    public float GetAlpha(float u, float v)
+    {
+        if (u < 0 || v < 0 || u > 1 || v > 1 || float.IsNaN(u) || float.IsNaN(v)) return 0f;
+        int x = Math.Min((int)(u * width), width - 1);
+        int yUp = Math.Min((int)(v * height), height - 1);
+        return pixels[PixelIndex(x, yUp) + 3] / 255f;
+    }
+
+    /// <summary>Colour of a pixel counted from the bottom-left, y up.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = PixelIndex(x, y);
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+    }
+
+    private int PixelIndex(int x, int yUp) => ((height - 1 - yUp) * width + x) * 4;
+
+    /// <summary>Tells the host that the pixels changed and the texture must be uploaded again.</summary>
+    public void MarkChanged() => version++;
+}

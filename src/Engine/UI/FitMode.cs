@@ -1,0 +1,3 @@
+namespace Mergeborn.Engine;
+
+public enum FitMode { Unconstrained, PreferredSize }

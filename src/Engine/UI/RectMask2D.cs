@@ -1,0 +1,6 @@
+namespace Mergeborn.Engine;
+
+/// <summary>Clips the drawing and the ray casts of everything below it to its rectangle.</summary>
+public sealed class RectMask2D : Behaviour
+{
+}

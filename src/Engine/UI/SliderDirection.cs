@@ -1,0 +1,3 @@
+namespace Mergeborn.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// The interface pass: lays out every canvas, places its rectangles and lists its graphics in
+/// drawing order (world-space canvases far to near, then screen canvases by sorting order; in a
+/// canvas, parents before children and earlier siblings before later ones). Ray casts read the
+/// list backwards, so what is drawn on top is hit first. Runs after LateUpdate and again when the
+/// event system or the host needs a current picture.
+/// </summary>
+public sealed class UiSystem : IFrameSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiDrawItem> _items = new();
+    private int _registrations;
+
+    public static UiSystem current => EngineRuntime.Current.GetSystem<UiSystem>();
+
+    public FramePhase phase => FramePhase.Late;
+
+    /// <summary>Graphics in drawing order, from the last pass.</summary>
+    public IReadOnlyList<UiDrawItem> drawItems => _items;
+
+    /// <summary>Root canvases in drawing order, from the last pass.</summary>
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.registrationOrder = _registrations++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    public void Tick(TimeState time) => Rebuild();
+
+    public void Rebuild()
+    {
+        _items.Clear();
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateScreenMapping();
+        SortCanvases();
+        var screenRect = new Rect(0, 0, Screen.width, Screen.height);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.isVisible || !c.isActiveAndEnabled) continue;
+            var root = c.rectTransform;
+            Layout(root);
+            Walk(c, root, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and the list is nearly sorted from frame to frame.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_canvases[j], c))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        bool aWorld = a.renderMode == CanvasRenderMode.WorldSpace, bWorld = b.renderMode == CanvasRenderMode.WorldSpace;
+        if (aWorld != bWorld) return bWorld;
+        if (aWorld && a.depth != b.depth) return a.depth < b.depth;
+        if (!aWorld && a.sortingOrder != b.sortingOrder) return a.sortingOrder > b.sortingOrder;
+        return a.registrationOrder > b.registrationOrder;
+    }
+
+    /// <summary>Size fitters and layout groups, parents first, so children place in the sizes just set.</summary>
+    private static void Layout(RectTransform node)
+    {
+        var go = node.gameObject;
+        var fitter = go.GetComponent<ContentSizeFitter>();
+        if (fitter is { isActiveAndEnabled: true }) fitter.Fit();
+        var group = go.GetComponent<LayoutGroup>();
+        if (group is { isActiveAndEnabled: true }) group.SetLayout();
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && child.gameObject.activeSelf) Layout(child);
+    }
+
+    private void Walk(Canvas canvas, RectTransform node, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
+    {
+        var go = node.gameObject;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is { isActiveAndEnabled: true })
+        {
+            alpha *= group.alpha;
+            blocks &= group.blocksRaycasts;
+        }
+        var r = node.rect;
+        var a = origin + r.min * scale;
+        var b = origin + r.max * scale;
+        var screenRect = Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic is { isActiveAndEnabled: true })
+            _items.Add(new UiDrawItem(graphic, canvas, origin, scale, screenRect, clip, alpha, blocks && graphic.raycastTarget));
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is { isActiveAndEnabled: true }) clip = clip.Intersect(screenRect);
+
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform child || !child.gameObject.activeSelf) continue;
+            child.SyncLocalPosition();
+            var p = child.PivotInParent();
+            var childScale = scale * new Vector2(child.localScale.X, child.localScale.Y);
+            Walk(canvas, child, origin + p * scale, childScale, alpha, blocks, clip);
+        }
+    }
+}
