@@ -68,6 +68,7 @@ public static class WorldContentLoader
             var enemies = new List<EnemyPlacement>();
             foreach (var e in m.List("enemies", 1))
             {
+                e.Rename($"{m.name}.{e.name}");
                 var zone = ArenaLayout.EnemyZone;
                 string guid = e.String("monster");
                 if (monsters.All(s => s.guid != guid)) throw e.Fail("monster", $"names the unknown monster \"{guid}\"");
