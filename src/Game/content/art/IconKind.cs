@@ -1,0 +1,7 @@
+namespace Mergeborn;
+
+/// <summary>The icons the sprite factory draws.</summary>
+public enum IconKind
+{
+    Coin, Gem, Elixir, Lock, Trash, Chest, ArrowLeft, ArrowRight, Star, Gear, Pause, Play, Close, Hand,
+}
