@@ -73,6 +73,8 @@ public sealed class WorldFlowTests : GameTestBase
         var win = WaitForPopup<WinPopup>();
         Assert.Equal(meadow.maps.Length + 1, scene.dataManager.GetLevel());
         Assert.Equal(meadow.maps.Length, analytics.records.Count(r => r.Contains("level_end")));
+        // The frame's close would strand the player in the won level; only keep leads on.
+        Assert.False(win._exitButton!.gameObject.activeSelf);
         win._bKeep!.onClick.Invoke();
         var gain = WaitForPopup<GainPopup>();
         Assert.Equal(MapManager.VICTORY_COMPLETION, gain.completion);
@@ -112,6 +114,7 @@ public sealed class WorldFlowTests : GameTestBase
         game.state = Game.States.Lose;
         var lose = WaitForPopup<LosePopup>();
         Assert.Equal(before + 1, scene.dataManager.GetLevel());
+        Assert.False(lose._exitButton!.gameObject.activeSelf);
         lose._quit!.onClick.Invoke();
         host.Step(3);
 

@@ -53,6 +53,8 @@ public static class PopupPrefabs
     {
         var popup = PopupFrame.Build<WinPopup>("WinPopup", parent, "Victory!", Large);
         var window = popup.transform.GetChild(0);
+        // Closing without keeping would leave the level over with no way on.
+        popup._exitButton!.gameObject.SetActive(false);
         PopupFrame.Label("Cheer", window, "World cleared", new Vector2(0, 200), new Vector2(800, 120), 60, PopupFrame.Ink);
         popup._bKeep = PopupFrame.TextButton("_bKeep", window, "Keep", new Vector2(0, -400), new Vector2(560, 150), PopupFrame.ButtonGreen);
         return popup;
@@ -62,6 +64,8 @@ public static class PopupPrefabs
     {
         var popup = PopupFrame.Build<LosePopup>("LosePopup", parent, "Defeat", Small);
         var window = popup.transform.GetChild(0);
+        // Closing without retrying or giving up would leave the level lost with no way on.
+        popup._exitButton!.gameObject.SetActive(false);
         popup._retry = PopupFrame.TextButton("_retry", window, "Retry", new Vector2(0, 20), new Vector2(560, 150), PopupFrame.ButtonGreen);
         popup._quit = PopupFrame.TextButton("_quit", window, "Give up", new Vector2(0, -180), new Vector2(560, 150), PopupFrame.ButtonBlue);
         return popup;
