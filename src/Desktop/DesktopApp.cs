@@ -37,7 +37,7 @@ internal static class DesktopApp
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
-            string? failure = Build(runtime);
+            string? failure = Build(runtime, options);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
             int code = failure is null ? window.Run(runtime, options, quit, script) : 1;
@@ -68,7 +68,7 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands)
     {
         var runtime = Start(options, options.windowWidth, options.windowHeight);
-        if (Build(runtime) is not null)
+        if (Build(runtime, options) is not null)
         {
             Finish(runtime);
             return 1;
@@ -129,11 +129,11 @@ internal static class DesktopApp
     }
 
     /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
-    private static string? Build(EngineRuntime runtime)
+    private static string? Build(EngineRuntime runtime, DesktopOptions options)
     {
         try
         {
-            GameBootstrap.Build(runtime);
+            GameBootstrap.Build(runtime, options);
             return null;
         }
         catch (ContentException e)

@@ -18,6 +18,7 @@ public sealed class DesktopOptions
     public bool dev { get; private set; }
     public bool help { get; private set; }
     public string? script { get; private set; }
+    public int? world { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -32,6 +33,7 @@ public sealed class DesktopOptions
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs --frames)", (o, v) => Set(() => o.screenshot = v, v.Length > 0, "needs a file")),
         new("--headless", null, $"run without a window at 1/60 s per frame ({DefaultHeadlessFrames} frames unless --frames)", (o, _) => Set(() => o.headless = true)),
         new("--script", "FILE", "replay the input actions listed in FILE (see the README)", (o, v) => Set(() => o.script = v, v.Length > 0, "needs a file")),
+        new("--world", "N", "with --dev: start straight in world N's first level", (o, v) => Int(v, 1, n => o.world = n)),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
@@ -81,6 +83,7 @@ public sealed class DesktopOptions
             }
         }
         if (options.screenshot is not null && options.frames is null) error = "--screenshot needs --frames";
+        else if (options.world is not null && !options.dev) error = "--world needs --dev";
         else if (options.screenshot is not null && options.headless) error = "--screenshot needs a window, not --headless";
         return error.Length == 0;
     }

@@ -5,5 +5,9 @@ namespace Mergeborn.Desktop;
 /// <summary>The seam where the host hands a started runtime to the game, which builds its main scene.</summary>
 internal static class GameBootstrap
 {
-    public static void Build(EngineRuntime runtime) => MainSceneBuilder.Build(runtime);
+    public static void Build(EngineRuntime runtime, DesktopOptions options)
+    {
+        MainSceneBuilder.Build(runtime);
+        if (options.world is int world) new GameObject("DevWorldStart").AddComponent<DevWorldStart>().worldIndex = world - 1;
+    }
 }

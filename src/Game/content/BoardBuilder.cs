@@ -28,7 +28,8 @@ public static class BoardBuilder
             for (int y = BoardLayout.MinCell.y; y <= BoardLayout.MaxCell.y; y++)
             {
                 var tile = MeshPrimitives.CreateObject(PrimitiveType.Cube, (x + y) % 2 == 0 ? TileLight : TileDark, $"Tile {x},{y}", tiles.transform);
-                tile.transform.position = BoardLayout.CellCenter(new Vector3Int(x, y, 0)) + new Vector3(0, -0.02f, 0);
+                // A little above the arena ground, so the two never fight for the same depth.
+                tile.transform.position = BoardLayout.CellCenter(new Vector3Int(x, y, 0)) + new Vector3(0, 0.01f, 0);
                 tile.transform.localScale = new Vector3(BoardLayout.CellSize * 0.94f, 0.04f, BoardLayout.CellSize * 0.94f);
             }
     }
