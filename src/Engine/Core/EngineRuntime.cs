@@ -20,11 +20,8 @@ public sealed class EngineRuntime
     public readonly ScreenState screen = new();
     public readonly DeviceServices device = new();
     public readonly AssetLoader assets;
-<<<<<<< HEAD
     public readonly AudioService audio = new();
-=======
     public readonly RenderWorld rendering = new();
->>>>>>> host
     public PreferenceStore prefs;
 
     private readonly List<Behaviour?> _behaviours = new();
