@@ -51,7 +51,7 @@ public static class SpriteFactory
     internal static Sprite Painted(string key, int width, int height, Action<SKCanvas> paint) =>
         Cached(key, () => Draw(width, height, paint));
 
-    private static Sprite Cached(string key, Func<Sprite> make)
+    internal static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (_cache)
         {
@@ -110,7 +110,7 @@ public static class SpriteFactory
     }
 
     /// <summary>Draws into a fresh premultiplied surface and hands back straight-alpha pixels.</summary>
-    private static Sprite Draw(int w, int h, Action<SKCanvas> paint)
+    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
