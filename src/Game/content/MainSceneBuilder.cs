@@ -55,7 +55,13 @@ public static class MainSceneBuilder
         new GameObject("TimerManager").AddComponent<TimerManager>();
         new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
         // Restores its slots from the catalogue and saves them after the data manager's own keys.
-        new GameObject("ChestManager").AddComponent<ChestManager>();
+        var chestManager = new GameObject("ChestManager").AddComponent<ChestManager>();
+        foreach (var kind in content.chests) kind.chest = ChestViewBuilder.ChestTemplate();
+        foreach (var world in content.worlds)
+        {
+            var theme = world.theme;
+            Pictures.Register(world.setting.worldIcon, name => WorldIconPainter.Get(name, theme));
+        }
 
         var player = BuildPlayer();
         var cam = BuildCamera();
@@ -65,14 +71,15 @@ public static class MainSceneBuilder
         var canvas = new GameObject("Canvas", null, rect: true);
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
-        var menuHomeObject = new GameObject("MenuHome", canvas.transform, rect: true);
-        ((RectTransform)menuHomeObject.transform).Stretch();
-        game.menuHome = menuHomeObject.AddComponent<MenuHome>();
+        game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
         // The card panel saves the deck on the data manager's save, so it comes after it.
-        game.cardPanel = CardsPageBuilder.Build(menuHomeObject.transform);
+        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager).cardPanel;
         var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);
         game.menuGame = menuGameObject.AddComponent<MenuGame>();
         menuGameObject.SetActive(false);
+        game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
+        chestManager.openingScreen = game.menuChestOpening.Begin;
+        BuildTransitionOverlay(cam);
 
         return new MainScene(kvManager, game, data, resources, player, cam);
     }
@@ -103,6 +110,20 @@ public static class MainSceneBuilder
         return player;
     }
 
+    /// <summary>Over every screen: the touch blocker and the loading text the circle transition shows.</summary>
+    private static void BuildTransitionOverlay(Cam cam)
+    {
+        var overlay = new GameObject("TransitionOverlay", null, rect: true);
+        overlay.AddComponent<Canvas>().sortingOrder = 100;
+        var blocker = UiFactory.Fill("BlockInput", overlay.transform);
+        UiFactory.Image(blocker, null, new Color(0, 0, 0, 0), raycast: true);
+        blocker.gameObject.SetActive(false);
+        var loading = UiFactory.Label("Loading", overlay.transform, "Loading...", 72, new Vector2(0, 0), new Vector2(900, 120), HomePalette.SoftText, outline: 4);
+        loading.gameObject.SetActive(false);
+        cam._blockInput = blocker.gameObject;
+        cam._gLoading = loading.gameObject;
+    }
+
     private static Cam BuildCamera()
     {
         var cameraObject = new GameObject("Camera");
@@ -112,10 +133,6 @@ public static class MainSceneBuilder
         cameraObject.AddComponent<ScreenTransition>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.kvCamera = camera;
-        cam._blockInput = new GameObject("BlockInput");
-        cam._blockInput.SetActive(false);
-        cam._gLoading = new GameObject("Loading");
-        cam._gLoading.SetActive(false);
         return cam;
     }
 }

@@ -16,6 +16,8 @@ public class Game : KVBehaviour
     public MenuGame? menuGame;
     public MenuHome? menuHome;
     public CardPanel? cardPanel;
+    /// <summary>The chest-opening screen, reused for every opening.</summary>
+    public MenuChestOpening? menuChestOpening;
     public Transform? trash;
     public Transform? uiTrash;
     /// <summary>The loaded world's map manager; none while no world is loaded.</summary>

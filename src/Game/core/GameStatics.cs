@@ -14,5 +14,6 @@ public static class GameStatics
         RealTimeManager.ResetStatics();
         ChestManager.ResetInstance();
         TimeScaleManager.ResetInstance();
+        Pictures.ResetPainters();
     }
 }

@@ -16,9 +16,9 @@ public class ItemGiftUI : UI
         switch (gift.obj)
         {
             case MonsterSettings monster:
-                if (iIcon is not null) iIcon.sprite = Pictures.Get(monster.icon);
+                if (iIcon is not null) iIcon.sprite = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
                 if (iBg is not null && GAME?.rarityManager.rarities.TryGetValue(monster.rarity, out var rarity) == true)
-                    iBg.sprite = Pictures.Get(rarity.sBackground);
+                    iBg.sprite = CardArt.Background(rarity);
                 if (tAmount is not null) tAmount.text = "x" + amount;
                 break;
             case Currency currency:
