@@ -16,6 +16,8 @@ public sealed class EventSystem : IFrameSystem
     private readonly PointerEventData _pointer = new();
     private bool _wasHeld;
 
+    public EventSystem() => _raycasters.Add(new PhysicsRaycaster());
+
     public static EventSystem current => EngineRuntime.Current.GetSystem<EventSystem>();
 
     public FramePhase phase => FramePhase.Input;

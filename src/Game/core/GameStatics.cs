@@ -13,5 +13,6 @@ public static class GameStatics
         TimerManager.ResetInstance();
         RealTimeManager.ResetStatics();
         ChestManager.ResetInstance();
+        TimeScaleManager.ResetInstance();
     }
 }

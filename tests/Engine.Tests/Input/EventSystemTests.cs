@@ -5,16 +5,6 @@ namespace Mergeborn.Engine.Tests.Input;
 
 public sealed class EventSystemTests : UiFixture
 {
-    /// <summary>A floor plane at y = 0 standing in for the physics colliders.</summary>
-    private sealed class FloorRaycaster(GameObject floor, GameObject box) : IRaycaster3D
-    {
-        public void Raycast(Ray ray, List<RaycastResult> results)
-        {
-            if (ray.IntersectPlaneY(0, out var p)) results.Add(RaycastResult.For3D(floor, Vector3.Distance(ray.origin, p), p));
-            if (ray.IntersectPlaneY(1, out var q)) results.Add(RaycastResult.For3D(box, Vector3.Distance(ray.origin, q), q));
-        }
-    }
-
     private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public readonly List<string> calls = new();
@@ -29,15 +19,17 @@ public sealed class EventSystemTests : UiFixture
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 10, 10);
         cam.transform.LookAt(Vector3.Zero);
-        var floor = new GameObject("floor");
-        var box = new GameObject("box");
-        EventSystem.current.AddRaycaster(new FloorRaycaster(floor, box));
+        var floor = new GameObject("floor").AddComponent<BoxCollider>();
+        floor.size = new Vector3(100, 0.1f, 100);
+        var box = new GameObject("box").AddComponent<BoxCollider>(); // created later, but nearer
+        box.transform.position = new Vector3(0, 1, 0);
+        box.size = new Vector3(2, 2, 2);
 
         var back = With<Image>(Element("back", canvas.transform, 0, 0, 1080, 1920));
-        var panel = Element("panel", canvas.transform, 100, 100, 600, 600);
+        var panel = Element("panel", canvas.transform, 400, 800, 600, 600);
         var panelImage = With<Image>(panel);
         var child = With<Image>(Element("child", panel, 50, 50, 200, 200));
-        var later = With<Image>(Element("later", canvas.transform, 200, 200, 100, 100));
+        var later = With<Image>(Element("later", canvas.transform, 500, 900, 100, 100));
         var label = With<Text>(Element("label", canvas.transform, 0, 0, 1080, 1920));
         var overlay = new GameObject("overlay", null, rect: true).AddComponent<Canvas>();
         overlay.sortingOrder = -1; // drawn below the main canvas despite being created later
@@ -45,7 +37,7 @@ public sealed class EventSystemTests : UiFixture
         Canvas.ForceUpdateCanvases();
 
         var hits = new List<RaycastResult>();
-        EventSystem.current.RaycastAll(new Vector2(210, 210), hits);
+        EventSystem.current.RaycastAll(new Vector2(540, 960), hits);
         Assert.Equal(new[] { "later", "child", "panel", "back", "under", "box", "floor" }, hits.Select(h => h.gameObject!.name));
         Assert.True(hits[4].isUI && !hits[5].isUI && hits[5].distance < hits[6].distance);
         Assert.DoesNotContain(hits, h => h.graphic == label);
@@ -54,7 +46,7 @@ public sealed class EventSystemTests : UiFixture
         With<CanvasGroup>(panel).blocksRaycasts = false;
         later.raycastTarget = false;
         Canvas.ForceUpdateCanvases();
-        EventSystem.current.RaycastAll(new Vector2(210, 210), hits);
+        EventSystem.current.RaycastAll(new Vector2(540, 960), hits);
         Assert.Equal(new[] { "back", "under", "box", "floor" }, hits.Select(h => h.gameObject!.name));
         _ = panelImage;
         _ = child;

@@ -1,6 +1,6 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn.Tests;
+namespace Mergeborn.Tests.content;
 
 public sealed class ArtTests
 {
