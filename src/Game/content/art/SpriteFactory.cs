@@ -47,6 +47,9 @@ public static class SpriteFactory
             IconPainter.Paint(c, kind);
         }));
 
+    /// <summary>A sprite painted by the caller, made once per key.</summary>
+    internal static Sprite Painted(string key, int w, int h, Action<SKCanvas> paint) => Cached(key, () => Draw(w, h, paint));
+
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (_cache)
