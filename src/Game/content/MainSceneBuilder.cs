@@ -6,7 +6,8 @@ namespace Mergeborn;
 /// <summary>
 /// Builds the main scene. Components are added in the order their creation steps must run:
 /// the publisher manager, the game, the data manager, the rules, the catalogue, the player and
-/// the camera, before anything that reads them when created.
+/// the camera, before anything that reads them when created. Unusable authored data throws a
+/// <see cref="ContentException"/> before anything is built.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -22,6 +23,9 @@ public static class MainSceneBuilder
 
     private static MainScene BuildObjects()
     {
+        // Unusable authored data stops start-up here, before any object exists.
+        var content = ContentLoader.Load();
+
         var kvManagerObject = new GameObject("KVManager");
         var kvManager = kvManagerObject.AddComponent<KVManager>();
         new GameObject("ABTesting", kvManagerObject.transform).AddComponent<ABTestingManager>();
@@ -30,7 +34,7 @@ public static class MainSceneBuilder
 
         var gameObject = new GameObject("Game");
         var game = gameObject.AddComponent<Game>();
-        gameObject.AddComponent<RarityManager>();
+        gameObject.AddComponent<RarityManager>()._rarityDico = content.rarities;
 
         var coins = new Currency { name = "COINS", guid = "coins", icon = "coin" };
         var gems = new Currency { name = "GEMS", guid = "gems", icon = "gem" };
@@ -38,11 +42,16 @@ public static class MainSceneBuilder
         data.coins = coins;
         data.gems = gems;
 
+        var rule = new GameObject("GameRule").AddComponent<GameRule>();
+        content.rules.ApplyTo(rule);
+
         var resources = new GameObject("ResourcesManager").AddComponent<ResourcesManager>();
-        resources._items = [coins, gems];
+        resources._monsterSetting = content.monsters;
+        resources._items = [.. content.monsters, coins, gems];
 
         var player = BuildPlayer();
         var cam = BuildCamera();
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
 
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);

@@ -9,5 +9,6 @@ public static class GameStatics
         KVManager.ResetShared();
         BaseManager.KVMANAGER = null;
         FxDictionnary.instance = null;
+        GameRule.ResetRules();
     }
 }

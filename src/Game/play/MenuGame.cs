@@ -6,4 +6,10 @@ public class MenuGame : UI
     public void GiveCards() { }
 
     public void UpdateLimitText() { }
+
+    public void UpdateElixirAmount() { }
+
+    public void AddElixirAnimation() { }
+
+    public void RemoveElixirAnimation() { }
 }
