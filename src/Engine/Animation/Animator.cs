@@ -1,0 +1,155 @@
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: keeps the parameter values, takes
+/// transitions, poses the model through the current clip and raises the clip's events.
+/// Stepped in game time by the <see cref="AnimationSystem"/>.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private AnimatorController? _controller;
+    private bool[] _values = Array.Empty<bool>();
+    private AnimatorState? _state;
+    private float _time;
+    private bool _freshState;
+    private int _stateVersion;
+    internal int systemIndex = -1;
+
+    /// <summary>Playback rate of the whole animator.</summary>
+    public float speed = 1f;
+
+    /// <summary>Raised with the event's name when playback passes one of the current clip's events.</summary>
+    public event Action<string>? onAnimationEvent;
+
+    public AnimatorController? controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _values = new bool[value?.parameterCount ?? 0];
+            for (int i = 0; i < _values.Length; i++) _values[i] = value!.DefaultAt(i);
+            _state = null;
+            if (value?.defaultState is { } first) Enter(first);
+        }
+    }
+
+    public AnimatorState? currentState => _state;
+    public string currentStateName => _state?.name ?? "";
+
+    /// <summary>Time in the current state in clip lengths: 2.5 is halfway through the third loop.</summary>
+    public float normalizedTime => _time;
+
+    public bool IsInState(string stateName) => _state?.name == stateName;
+
+    public void SetBool(string parameter, bool value) => Set(parameter, AnimatorParameterType.Bool, value);
+    public void SetTrigger(string parameter) => Set(parameter, AnimatorParameterType.Trigger, true);
+    public void ResetTrigger(string parameter) => Set(parameter, AnimatorParameterType.Trigger, false);
+
+    public bool GetBool(string parameter) =>
+        _controller is not null && _controller.TryGetParameter(parameter, out int i) && _values[i];
+
+    /// <summary>Jumps straight into a state, from the start or the given normalized time.</summary>
+    public void Play(string stateName, float atNormalizedTime = 0f)
+    {
+        var state = _controller?.FindState(stateName);
+        if (state is null)
+        {
+            Log.Warning($"[Animator] {name}: no state '{stateName}'.");
+            return;
+        }
+        Enter(state);
+        _time = atNormalizedTime;
+    }
+
+    private void Set(string parameter, AnimatorParameterType type, bool value)
+    {
+        if (_controller is null || !_controller.TryGetParameter(parameter, out int i) || _controller.TypeAt(i) != type)
+        {
+            Log.Warning($"[Animator] {name}: no {type.ToString().ToLowerInvariant()} parameter '{parameter}'.");
+            return;
+        }
+        _values[i] = value;
+    }
+
+    protected override void OnEnable() => EngineRuntime.Current.GetSystem<AnimationSystem>().Add(this);
+    protected override void OnDisable() => EngineRuntime.Current.GetSystem<AnimationSystem>().Remove(this);
+
+    private void Enter(AnimatorState state)
+    {
+        _state = state;
+        _time = 0f;
+        _freshState = true;
+        _stateVersion++;
+    }
+
+    internal void Tick(float deltaTime)
+    {
+        if (_controller is null || _state is null) return;
+        TryTransition();
+        Advance(deltaTime * speed * _state.speed);
+    }
+
+    private void TryTransition()
+    {
+        foreach (var t in _controller!.anyStateTransitions)
+        {
+            if (!t.canTransitionToSelf && t.destination == _state) continue;
+            if (Fire(t)) return;
+        }
+        foreach (var t in _state!.transitions)
+            if (Fire(t)) return;
+    }
+
+    private bool Fire(AnimatorTransition t)
+    {
+        if (t.hasExitTime && _time < t.exitTime) return false;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (_values[conditions[i].parameter] != conditions[i].expected) return false;
+        for (int i = 0; i < conditions.Count; i++)
+            if (_controller!.TypeAt(conditions[i].parameter) == AnimatorParameterType.Trigger) _values[conditions[i].parameter] = false;
+        Enter(t.destination);
+        return true;
+    }
+
+    private void Advance(float scaledDelta)
+    {
+        var state = _state!;
+        var clip = state.clip;
+        float length = clip?.length ?? 1f;
+        float previous = _time;
+        float next = previous + scaledDelta / length;
+        bool fresh = _freshState;
+        _freshState = false;
+        _time = next;
+
+        if (clip is null) return;
+        bool loop = clip.loop;
+        float local = loop ? next - MathF.Floor(next) : MathF.Min(next, 1f);
+        clip.pose?.Invoke(transform, local);
+        RaiseEvents(clip, previous, next, fresh);
+    }
+
+    /// <summary>Raises the events whose moments lie in (previous, next], the start included on the state's first step.</summary>
+    private void RaiseEvents(AnimationClip clip, float previous, float next, bool includeStart)
+    {
+        var events = clip.events;
+        if (events.Count == 0 || onAnimationEvent is null) return;
+        int version = _stateVersion;
+        int firstLoop = (int)MathF.Floor(previous);
+        int lastLoop = clip.loop ? (int)MathF.Floor(next) : 0;
+        for (int loop = Math.Max(firstLoop, 0); loop <= lastLoop; loop++)
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                float at = loop + events[i].time;
+                bool passed = at <= next && (at > previous || (includeStart && at >= previous));
+                if (!passed) continue;
+                onAnimationEvent?.Invoke(events[i].name);
+                // A listener that switched the state ends this clip's events.
+                if (version != _stateVersion || !EngineObject.Exists(this)) return;
+            }
+        }
+    }
+}

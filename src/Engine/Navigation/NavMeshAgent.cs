@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// Walks its object over the shared <see cref="NavSurface"/> toward a destination. Moved by the
+/// <see cref="NavigationSystem"/>; only x and z change, the height stays where it is.
+/// </summary>
+public sealed class NavMeshAgent : Behaviour
+{
+    /// <summary>Top speed in world units per second.</summary>
+    public float speed = 3.5f;
+    /// <summary>Turn rate in degrees per second toward the way it walks.</summary>
+    public float angularSpeed = 360f;
+    /// <summary>Units per second squared; 0 changes the velocity at once.</summary>
+    public float acceleration = 8f;
+    public float stoppingDistance;
+    public float radius = 0.5f;
+    public bool isStopped;
+
+    private Vector3 _destination;
+    internal Vector2 planarVelocity;
+    internal int systemIndex = -1;
+
+    public bool hasPath { get; private set; }
+
+    public Vector3 velocity => new(planarVelocity.X, 0f, planarVelocity.Y);
+
+    public Vector3 destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>Flat distance left to the destination; 0 without a path.</summary>
+    public float remainingDistance =>
+        hasPath ? Vector2.Distance(NavSurface.Flat(transform.position), NavSurface.Flat(_destination)) : 0f;
+
+    internal Vector2 destination2 => NavSurface.Flat(_destination);
+
+    /// <summary>Sets the goal, moved to the nearest walkable point; false when the surface has none.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        var surface = EngineRuntime.Current.GetSystem<NavigationSystem>().surface;
+        if (!surface.TryClosest(NavSurface.Flat(target), out var onSurface)) return false;
+        _destination = new Vector3(onSurface.X, target.Y, onSurface.Y);
+        hasPath = true;
+        return true;
+    }
+
+    public void ResetPath()
+    {
+        hasPath = false;
+        planarVelocity = Vector2.Zero;
+    }
+
+    /// <summary>Moves the agent at once, without walking; the path is dropped.</summary>
+    public void Warp(Vector3 position)
+    {
+        transform.position = position;
+        ResetPath();
+    }
+
+    protected override void OnEnable() => EngineRuntime.Current.GetSystem<NavigationSystem>().Add(this);
+
+    protected override void OnDisable()
+    {
+        ResetPath();
+        EngineRuntime.Current.GetSystem<NavigationSystem>().Remove(this);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// The runtime's walkable surface and the stepping of every enabled agent: steer, move, keep
+/// apart, stay on walkable ground. Separation stays O(n) through a spatial hash rebuilt each
+/// frame into reused arrays, so a crowd of 400 costs little and allocates nothing.
+/// </summary>
+public sealed class NavigationSystem : IFrameSystem
+{
+    public FramePhase phase => FramePhase.Animation;
+
+    public NavSurface surface { get; set; } = new();
+
+    private NavMeshAgent[] _agents = new NavMeshAgent[64];
+    private int _count;
+
+    private Vector2[] _positions = new Vector2[64];
+    private Vector2[] _push = new Vector2[64];
+    private int[] _cellOf = new int[64];
+    private int[] _bucketStart = new int[129];
+    private int[] _cursor = new int[128];
+    private int[] _sorted = new int[64];
+
+    public int agentCount => _count;
+
+    internal void Add(NavMeshAgent agent)
+    {
+        if (agent.systemIndex >= 0) return;
+        if (_count == _agents.Length) Grow(_count * 2);
+        agent.systemIndex = _count;
+        _agents[_count++] = agent;
+    }
+
+    internal void Remove(NavMeshAgent agent)
+    {
+        int i = agent.systemIndex;
+        if (i < 0) return;
+        var last = _agents[--_count];
+        _agents[i] = last;
+        last.systemIndex = i;
+        _agents[_count] = null!;
+        agent.systemIndex = -1;
+    }
+
+    private void Grow(int capacity)
+    {
+        Array.Resize(ref _agents, capacity);
+        Array.Resize(ref _positions, capacity);
+        Array.Resize(ref _push, capacity);
+        Array.Resize(ref _cellOf, capacity);
+        Array.Resize(ref _sorted, capacity);
+    }
+
+    public void Tick(TimeState time)
+    {
+        float dt = time.deltaTime;
+        if (dt <= 0f || _count == 0) return;
+
+        for (int i = 0; i < _count; i++)
+        {
+            var agent = _agents[i];
+            _positions[i] = Steer(agent, NavSurface.Flat(agent.transform.position), dt);
+        }
+        Separate();
+        for (int i = 0; i < _count; i++) Place(_agents[i], _positions[i], dt);
+    }
+
+    private Vector2 Steer(NavMeshAgent agent, Vector2 position, float dt)
+    {
+        var desired = Vector2.Zero;
+        float free = 0f;
+        if (agent.hasPath && !agent.isStopped)
+        {
+            float distance = Vector2.Distance(position, agent.destination2);
+            free = distance - agent.stoppingDistance;
+            if (free > 1e-4f)
+            {
+                float top = agent.speed;
+                // Brake so that the agent comes to rest at the stopping distance, not past it.
+                if (agent.acceleration > 0f) top = MathF.Min(top, MathF.Sqrt(2f * agent.acceleration * free));
+                desired = surface.SteerDirection(position, agent.destination2, agent.radius) * top;
+            }
+        }
+
+        var v = agent.acceleration > 0f ? MoveTowards(agent.planarVelocity, desired, agent.acceleration * dt) : desired;
+        agent.planarVelocity = v;
+        var step = v * dt;
+        float stepLength = step.Length();
+        if (stepLength > free && stepLength > 0f) step *= MathF.Max(free, 0f) / stepLength;
+        return position + step;
+    }
+
+    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
+    {
+        var d = target - current;
+        float len = d.Length();
+        return len <= maxDelta || len == 0f ? target : current + d / len * maxDelta;
+    }
+
+    /// <summary>Pushes overlapping agents apart by their radii, half each; neighbours come from a spatial hash.</summary>
+    private void Separate()
+    {
+        float maxRadius = 0f;
+        for (int i = 0; i < _count; i++) maxRadius = MathF.Max(maxRadius, _agents[i].radius);
+        if (maxRadius <= 0f || _count < 2) return;
+
+        float cell = maxRadius * 2f;
+        int buckets = 1;
+        while (buckets < _count * 2) buckets <<= 1;
+        if (_bucketStart.Length < buckets + 1)
+        {
+            _bucketStart = new int[buckets + 1];
+            _cursor = new int[buckets];
+        }
+        int mask = buckets - 1;
+
+        Array.Clear(_bucketStart, 0, buckets + 1);
+        for (int i = 0; i < _count; i++)
+        {
+            int b = Bucket(CellX(_positions[i].X, cell), CellX(_positions[i].Y, cell), mask);
+            _cellOf[i] = b;
+            _bucketStart[b + 1]++;
+            _push[i] = Vector2.Zero;
+        }
+        for (int b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
+        // Counting sort into buckets; the end of each bucket is the start of the next.
+        Array.Copy(_bucketStart, _cursor, buckets);
+        for (int i = 0; i < _count; i++) _sorted[_cursor[_cellOf[i]]++] = i;
+
+        Span<int> seen = stackalloc int[9];
+        for (int i = 0; i < _count; i++)
+        {
+            var p = _positions[i];
+            int cx = CellX(p.X, cell), cz = CellX(p.Y, cell);
+            int seenCount = 0;
+            for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                int b = Bucket(cx + dx, cz + dz, mask);
+                if (seen[..seenCount].Contains(b)) continue;
+                seen[seenCount++] = b;
+                for (int s = _bucketStart[b], end = _bucketStart[b + 1]; s < end; s++)
+                {
+                    int j = _sorted[s];
+                    if (j > i) PushApart(i, j);
+                }
+            }
+        }
+        for (int i = 0; i < _count; i++) _positions[i] += _push[i];
+    }
+
+    private void PushApart(int i, int j)
+    {
+        float reach = _agents[i].radius + _agents[j].radius;
+        var d = _positions[i] - _positions[j];
+        float d2 = d.LengthSquared();
+        if (d2 >= reach * reach) return;
+        float len = MathF.Sqrt(d2);
+        Vector2 n;
+        if (len > 1e-5f) n = d / len;
+        else
+        {
+            // Same spot: split along a fixed angle per pair so the result repeats run to run.
+            float a = (i * 2.39996f) + j;
+            n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        var half = n * ((reach - len) * 0.5f);
+        _push[i] += half;
+        _push[j] -= half;
+    }
+
+    private static int CellX(float v, float cell) => (int)MathF.Floor(v / cell);
+
+    private static int Bucket(int x, int z, int mask) => ((x * 73856093) ^ (z * 19349663)) & mask;
+
+    private void Place(NavMeshAgent agent, Vector2 planned, float dt)
+    {
+        if (!surface.TryClosest(planned, out var onSurface)) onSurface = planned;
+        var t = agent.transform;
+        var current = t.position;
+        var next = new Vector3(onSurface.X, current.Y, onSurface.Y);
+        if (next != current) t.position = next;
+
+        var v = agent.planarVelocity;
+        if (v.LengthSquared() < 1e-6f) return;
+        var facing = MathX.LookRotation(new Vector3(v.X, 0f, v.Y), Vector3.UnitY);
+        t.rotation = MathX.RotateTowards(t.rotation, facing, agent.angularSpeed * dt);
+    }
+}
