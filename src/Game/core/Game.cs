@@ -83,6 +83,7 @@ public class Game : KVBehaviour
                 break;
             case States.Home:
                 ClearTrash();
+                MonsterManager.Instance?.ClearAll();
                 PLAYER?.gridSystem?.ResetData();
                 menuGame?.Hide();
                 menuHome?.Display();

@@ -10,5 +10,6 @@ public static class GameStatics
         BaseManager.KVMANAGER = null;
         FxDictionnary.instance = null;
         GameRule.ResetRules();
+        MonsterManager.ResetInstance();
     }
 }
