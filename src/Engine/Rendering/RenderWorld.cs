@@ -6,10 +6,10 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Light> _lights = new();
 
-    public Color ambientColor = new(0.42f, 0.45f, 0.52f);
+    public Color ambientColor = new(0.36f, 0.38f, 0.45f);
     /// <summary>Height of the ground that receives the blob shadows.</summary>
     public float shadowPlaneHeight;
-    public Color shadowColor = new(0.02f, 0.03f, 0.06f, 0.42f);
+    public Color shadowColor = new(0.02f, 0.03f, 0.06f, 0.5f);
 
     /// <summary>Enabled renderers on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> renderers => _renderers;
