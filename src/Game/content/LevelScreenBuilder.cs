@@ -11,7 +11,7 @@ namespace Mergeborn;
 public static class LevelScreenBuilder
 {
     public const int SlotCount = 4;
-    public static readonly Vector2 CardSize = new(210, 270);
+    public static readonly Vector2 CardSize = CardFaceBuilder.CardSize;
     private const float SlotPitch = 250f;
 
     private static readonly Color Ink = new(0.16f, 0.1f, 0.2f);
@@ -87,38 +87,11 @@ public static class LevelScreenBuilder
         return menu;
     }
 
-    /// <summary>The hand card: rarity frame, portrait, name, level, type badge and the elixir price.</summary>
+    /// <summary>The hand card: the card face with its role badge and cost button.</summary>
     public static Prefab<MonsterCard> CardTemplate() => new("MonsterCard", parent =>
     {
         var root = Element("MonsterCard", parent, new(0.5f, 0.5f), Vector2.Zero, CardSize);
-        var frame = Image(root, SpriteFactory.Panel(Color.white, new Color(0.78f, 0.78f, 0.82f), new Color(0.15f, 0.1f, 0.2f), 24, 6), Color.white, raycast: true);
-        var face = Element("Face", root, new(0.5f, 0.5f), new(0, 22), new(170, 170));
-        var portrait = Image(face, null, Color.white);
-        var name = Label("Name", root, "", new(0, -85), new(190, 40), 30);
-        var lvl = Label("Level", root, "Level 1", new(0, 112), new(180, 34), 26);
-        var types = new GameObject[4];
-        var typeIcons = new[] { IconKind.Star, IconKind.ArrowRight, IconKind.Lock, IconKind.Elixir };
-        var typeColors = new[] { new Color(0.9f, 0.3f, 0.25f), new Color(0.3f, 0.6f, 0.95f), new Color(0.55f, 0.55f, 0.6f), new Color(0.35f, 0.85f, 0.45f) };
-        for (int i = 0; i < types.Length; i++)
-        {
-            var badge = Element("Type" + (MonsterType_e)i, root, new(0.5f, 0.5f), new(-80, 100), new(56, 56));
-            Image(badge, SpriteFactory.Circle(typeColors[i], Color.white, 6), Color.white);
-            Icon(badge, typeIcons[i], Vector2.Zero, 36);
-            types[i] = badge.gameObject;
-        }
-        var cost = Element("Cost", root, new(0.5f, 0.5f), new(0, -150), new(150, 70));
-        Image(cost, SpriteFactory.Pill(ElixirPink, new Color(0.55f, 0.12f, 0.5f), Color.white, 70, 4), Color.white, raycast: true);
-        var costButton = cost.gameObject.AddComponent<Button>();
-        Icon(cost, IconKind.Elixir, new(-40, 0), 56);
-        var costText = Label("Amount", cost, "0", new(22, 0), new(80, 60), 44);
-        var visual = root.gameObject.AddComponent<MonsterCardVisual>();
-        visual._iMonster = portrait;
-        visual._iBorder = frame;
-        visual._types = types;
-        visual._tLevel = lvl;
-        visual._tName = name;
-        visual._bElixir = costButton;
-        visual._tElixir = costText;
+        CardFaceBuilder.BuildHandFace(root);
         return root.gameObject.AddComponent<MonsterCard>();
     });
 

@@ -67,8 +67,11 @@ public static class MainSceneBuilder
         var canvas = new GameObject("Canvas", null, rect: true);
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
-        game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
-        game.cardPanel = new GameObject("CardPanel", game.menuHome.transform, rect: true).AddComponent<CardPanel>();
+        var menuHomeObject = new GameObject("MenuHome", canvas.transform, rect: true);
+        ((RectTransform)menuHomeObject.transform).Stretch();
+        game.menuHome = menuHomeObject.AddComponent<MenuHome>();
+        // The card panel saves the deck on the data manager's save, so it comes after it.
+        game.cardPanel = CardsPageBuilder.Build(menuHomeObject.transform);
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
         game.menuGame.gameObject.SetActive(false);

@@ -1,48 +1,45 @@
-using System.Globalization;
 using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>The face of a hand card: portrait, rarity frame, level, type badge and the elixir cost button.</summary>
+/// <summary>The face of a card in the level's hand: the monster, its rarity frame, level, role badge and elixir cost.</summary>
 public class MonsterCardVisual : KVBehaviour
 {
-    public Image? _iMonster;
+    public Image _iMonster = null!;
+    /// <summary>One role badge per <see cref="MonsterType_e"/> value, in enum order.</summary>
     public GameObject[] _types = [];
-    public Image? _iBorder;
-    public Text? _tLevel;
-    public Text? _tName;
-    public Button? _bElixir;
-    public Text? _tElixir;
-
-    private Action<bool>? _onBuy;
-    private int _cost;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _bElixir?.onClick.AddListener(OnCostClicked);
-    }
+    public Image _iBorder = null!;
+    public Text _tLevel = null!;
+    public Button _bElixir = null!;
+    public Text _tElixir = null!;
 
     public void InitCard(string guid, Action<bool> onBuy)
     {
-        if (resourcesManager.GetMonsterSetting(guid) is not { } monster) return;
-        _onBuy = onBuy;
-        _cost = monster.cost;
+        var monster = resourcesManager.GetMonsterSetting(guid);
+        if (monster is null)
+        {
+            Log.Warning($"[MonsterCardVisual] No monster \"{guid}\" in the catalogue; the card stays blank.");
+            return;
+        }
         if (game.menuGame is { isFirstGive: true } && !game.AB_NoFirstGive()) HideCost();
-        for (int i = 0; i < _types.Length; i++) _types[i].SetActive(i == (int)monster.type);
-        if (_iBorder is not null && game.rarityManager.rarities.TryGetValue(monster.rarity, out var rarity))
-            _iBorder.color = rarity.color;
-        if (_iMonster is not null) _iMonster.sprite = CardArt.Portrait(monster);
-        if (_tName is not null) _tName.text = monster.name;
-        if (_tLevel is not null) _tLevel.text = "Level " + monster.level.ToString(CultureInfo.InvariantCulture);
-        if (_tElixir is not null) _tElixir.text = monster.cost.ToString(CultureInfo.InvariantCulture);
+        HideType();
+        int type = (int)monster.type;
+        if (type >= 0 && type < _types.Length) _types[type].SetActive(true);
+        _iBorder.sprite = CardArt.Background(game.rarityManager.rarities[monster.rarity]);
+        _iMonster.sprite = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
+        _tLevel.text = "Level " + monster.level.ToString(GameRule.CULTURE_INFO);
+        _tElixir.text = monster.cost.ToString(GameRule.CULTURE_INFO);
+        _bElixir.onClick.RemoveAllListeners();
+        _bElixir.onClick.AddListener(() =>
+        {
+            if (game.menuGame is { } menu && menu.HasEmptySlot()) player.Buy(monster.cost, onBuy);
+        });
     }
 
-    public void HideCost() => _bElixir?.gameObject.SetActive(false);
+    public void HideCost() => _bElixir.gameObject.SetActive(false);
 
-    private void OnCostClicked()
+    public void HideType()
     {
-        if (_onBuy is not { } onBuy || game.menuGame is not { } menu || !menu.HasEmptySlot()) return;
-        player.Buy(_cost, onBuy);
+        foreach (var badge in _types) badge.SetActive(false);
     }
 }

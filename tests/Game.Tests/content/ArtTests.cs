@@ -1,6 +1,6 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn.Tests.content;
+namespace Mergeborn.Tests;
 
 public sealed class ArtTests
 {

@@ -47,10 +47,7 @@ public static class SpriteFactory
             IconPainter.Paint(c, kind);
         }));
 
-    /// <summary>A sprite painted by the caller, made once per key.</summary>
-    internal static Sprite Painted(string key, int w, int h, Action<SKCanvas> paint) => Cached(key, () => Draw(w, h, paint));
-
-    private static Sprite Cached(string key, Func<Sprite> make)
+    internal static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (_cache)
         {
@@ -109,7 +106,7 @@ public static class SpriteFactory
     }
 
     /// <summary>Draws into a fresh premultiplied surface and hands back straight-alpha pixels.</summary>
-    private static Sprite Draw(int w, int h, Action<SKCanvas> paint)
+    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
