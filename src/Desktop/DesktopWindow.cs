@@ -49,6 +49,7 @@ internal sealed class DesktopWindow : IDisposable
             runtime.screen.height = h;
             InputBridge.Feed(runtime.input, h);
             TrackPause(runtime);
+            if (!_paused) _supersampler.Observe(dt);
             try { runtime.Step(dt); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
 
@@ -69,7 +70,7 @@ internal sealed class DesktopWindow : IDisposable
         bool hasCamera = cam is not null && EngineObject.Exists(cam) && cam.isActiveAndEnabled;
         var background = hasCamera ? cam!.backgroundColor.ToRaylib() : Raylib_cs.Color.Black;
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
-        if (hasCamera && Supersampler.Suits(renderWidth, renderHeight))
+        if (hasCamera && _supersampler.Suits(renderWidth, renderHeight))
         {
             _supersampler.Begin(renderWidth, renderHeight);
             Raylib.ClearBackground(background);

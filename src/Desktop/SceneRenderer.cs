@@ -38,6 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         var lightColor = sun is null ? Vector3.Zero : sun.color.Rgb() * sun.intensity;
         _shader.SetLight(lightDir, lightColor, world.ambientColor.Rgb());
 
+        // The engine's clip planes, so depth is as precise as the picking camera assumes.
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
         _transparent.Clear();
         var renderers = world.renderers;

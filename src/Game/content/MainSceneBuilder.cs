@@ -66,6 +66,8 @@ public static class MainSceneBuilder
         var player = BuildPlayer();
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
+        new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        new MonsterTemplates(content.monsters).Register(resources, EngineRuntime.Current.assets);
 
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
@@ -74,9 +76,11 @@ public static class MainSceneBuilder
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
         // The card panel saves the deck on the data manager's save, so it comes after it.
         game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager).cardPanel;
-        var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);
-        game.menuGame = menuGameObject.AddComponent<MenuGame>();
-        menuGameObject.SetActive(false);
+        new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
+        game.menuGame = LevelScreenBuilder.Build(canvas.transform);
+        game.menuGame.gameObject.SetActive(false);
+        var controller = player.GetComponent<MonsterDragDrop>()!;
+        controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
@@ -98,7 +102,10 @@ public static class MainSceneBuilder
     private static Player BuildPlayer()
     {
         var playerObject = new GameObject("Player");
+        // The controller first: the player takes it when created.
+        var controller = playerObject.AddComponent<MonsterDragDrop>();
         var player = playerObject.AddComponent<Player>();
+        controller.cellPredict = CellMarker();
         var gridObject = new GameObject("Grid", playerObject.transform);
         var layout = gridObject.AddComponent<GridLayout>();
         layout.cellSize = new Vector3(BoardLayout.CellSize, BoardLayout.CellSize, 1f);
@@ -122,6 +129,17 @@ public static class MainSceneBuilder
         loading.gameObject.SetActive(false);
         cam._blockInput = blocker.gameObject;
         cam._gLoading = loading.gameObject;
+    }
+
+    /// <summary>A flat glowing tile that shows the cell under the finger.</summary>
+    private static Transform CellMarker()
+    {
+        var marker = MeshPrimitives.CreateObject(PrimitiveType.Cube, new Color(1f, 0.95f, 0.55f, 0.6f), "CellMarker");
+        marker.material.transparent = true;
+        marker.material.SetColor(Material.EmissionProperty, new Color(0.5f, 0.45f, 0.15f));
+        marker.transform.localScale = new Vector3(BoardLayout.CellSize * 0.92f, 0.04f, BoardLayout.CellSize * 0.92f);
+        marker.gameObject.SetActive(false);
+        return marker.transform;
     }
 
     private static Cam BuildCamera()

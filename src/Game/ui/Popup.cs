@@ -8,7 +8,7 @@ namespace Mergeborn;
 /// </summary>
 public abstract class Popup : UI
 {
-    public static float SPEED_SCALE_POPUP = 0.2f;
+    public const float SPEED_SCALE_POPUP = 0.2f;
 
     public Text? _titlePopup;
     public Button? _exitButton;
