@@ -74,8 +74,9 @@ public static class MainSceneBuilder
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
-        // The card panel saves the deck on the data manager's save, so it comes after it.
-        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager).cardPanel;
+        // The card panel and the daily deals save on the data manager's save, so they come after it;
+        // the daily deals also hear the real-time manager's start-up decision on its first frame.
+        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
         game.menuGame.gameObject.SetActive(false);
