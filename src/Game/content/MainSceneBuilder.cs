@@ -113,11 +113,15 @@ public static class MainSceneBuilder
         var settingsObject = new GameObject("Settings", parent);
         var settingsContent = new GameObject("Content", settingsObject.transform, rect: true);
         settingsContent.SetActive(false);
-        settingsObject.AddComponent<SettingManager>().content = settingsContent;
+        var settingManager = settingsObject.AddComponent<SettingManager>();
+        settingManager.content = settingsContent;
+        PublisherScreensBuilder.BuildSettingsPanel(settingManager, settingsContent);
 
         var noInternetObject = new GameObject("NoInternet", parent);
         var overlay = new GameObject("Canvas", noInternetObject.transform, rect: true);
-        noInternetObject.AddComponent<NoInternetManager>().canvas = overlay;
+        var noInternet = noInternetObject.AddComponent<NoInternetManager>();
+        noInternet.canvas = overlay;
+        PublisherScreensBuilder.BuildOfflineOverlay(noInternet, overlay);
 
         new GameObject("PushNotification", parent).AddComponent<PushNotificationManager>();
         return kvManager;

@@ -12,7 +12,7 @@ public static class PopupPrefabs
     /// <summary>Registers every template and lists its key in <paramref name="bundle"/>.</summary>
     public static void Register(AssetLoader assets, BundleTable bundle)
     {
-        Add(assets, bundle, RessourceUi.SETTING, () => Simple<SettingPopup>("SettingPopup", "Settings"));
+        Add(assets, bundle, RessourceUi.SETTING, SettingPopupTemplate.Build);
         Add(assets, bundle, RessourceUi.DEFAULT, () => Default());
         Add(assets, bundle, RessourceUi.GIFT, () => Simple<GiftPopup>("GiftPopup", "Gifts"));
         Add(assets, bundle, RessourceUi.REWARD, () => Simple<RewardPopup>("RewardPopup", "Reward"));
