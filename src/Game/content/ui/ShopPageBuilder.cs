@@ -88,7 +88,7 @@ public static class ShopPageBuilder
         pay.price = price;
         pay.currency = currency;
         pay.bCurrency = button;
-        pay.tPrice = UiFactory.Label("Amount", button.transform, "", 44, new Vector2(26, 4), new Vector2(width - 110, 64));
+        pay.tPrice = UiFactory.Label("tPrice", button.transform, "", 44, new Vector2(26, 4), new Vector2(width - 110, 64));
         return pay;
     }
 
