@@ -21,6 +21,7 @@ public sealed class EngineRuntime
     public readonly DeviceServices device = new();
     public readonly AssetLoader assets;
     public readonly AudioService audio = new();
+    public readonly RenderWorld rendering = new();
     public PreferenceStore prefs;
 
     private readonly List<Behaviour?> _behaviours = new();

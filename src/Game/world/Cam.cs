@@ -68,7 +68,7 @@ public class Cam : KVBehaviour
         _routine = null;
     }
 
-    private float _cutoff = ScreenTransition.Open;
+    private float _cutoff = ScreenTransition.OpenCutoff;
 
     /// <summary>The wipe's cutoff; kept here too so that the rhythm holds without an effect on the camera.</summary>
     public float Cutoff
@@ -83,24 +83,24 @@ public class Cam : KVBehaviour
 
     private IEnumerator Cover(Action? onComplete)
     {
-        Cutoff = ScreenTransition.Open;
-        while (Cutoff < ScreenTransition.Covered)
+        Cutoff = ScreenTransition.OpenCutoff;
+        while (Cutoff < ScreenTransition.CoveredCutoff)
         {
             Cutoff += Time.deltaTime / TRANSITION_DURATION;
             yield return null;
         }
         onComplete?.Invoke();
-        Cutoff = ScreenTransition.Covered;
+        Cutoff = ScreenTransition.CoveredCutoff;
     }
 
     private IEnumerator Uncover(Action? onComplete)
     {
-        while (Cutoff > ScreenTransition.Open)
+        while (Cutoff > ScreenTransition.OpenCutoff)
         {
             Cutoff -= Time.deltaTime / TRANSITION_DURATION;
             yield return null;
         }
         onComplete?.Invoke();
-        Cutoff = ScreenTransition.Open;
+        Cutoff = ScreenTransition.OpenCutoff;
     }
 }

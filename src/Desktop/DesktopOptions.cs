@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text;
+using Mergeborn.Engine;
+
+namespace Mergeborn.Desktop;
+
+/// <summary>The desktop host's command line. New options are one line in <see cref="Table"/>.</summary>
+public sealed class DesktopOptions
+{
+    public string? dataDir { get; private set; }
+    public bool resetSave { get; private set; }
+    public int? seed { get; private set; }
+    public int windowWidth { get; private set; } = 540;
+    public int windowHeight { get; private set; } = 960;
+    public int? frames { get; private set; }
+    public string? screenshot { get; private set; }
+    public bool headless { get; private set; }
+    public bool dev { get; private set; }
+    public bool help { get; private set; }
+
+    /// <summary>Frames a headless run steps when no count is given.</summary>
+    public const int DefaultHeadlessFrames = 60;
+
+    private static readonly DesktopOption[] Table =
+    [
+        new("--data-dir", "DIR", "keep the save and the log in DIR", (o, v) => Set(() => o.dataDir = v, v.Length > 0, "needs a folder")),
+        new("--reset-save", null, "delete the save before starting", (o, _) => Set(() => o.resetSave = true)),
+        new("--seed", "N", "seed the shared random generator with the integer N", (o, v) => Int(v, int.MinValue, n => o.seed = n)),
+        new("--window", "WxH", "open the window W by H pixels (default 540x960)", (o, v) => o.SetWindow(v)),
+        new("--frames", "N", "quit after N frames", (o, v) => Int(v, 1, n => o.frames = n)),
+        new("--screenshot", "FILE", "save the last frame as a PNG file (needs --frames)", (o, v) => Set(() => o.screenshot = v, v.Length > 0, "needs a file")),
+        new("--headless", null, $"run without a window at 1/60 s per frame ({DefaultHeadlessFrames} frames unless --frames)", (o, _) => Set(() => o.headless = true)),
+        new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
+        new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
+    ];
+
+    /// <summary>Reads the arguments; on a mistake answers false with a one-line reason.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, value = "";
+            bool inlineValue = false;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+                inlineValue = true;
+            }
+            var option = Array.Find(Table, o => o.name == name);
+            if (option is null)
+            {
+                error = $"unknown option '{arg}'";
+                return false;
+            }
+            if (option.valueName is null && inlineValue)
+            {
+                error = $"{name} takes no value";
+                return false;
+            }
+            if (option.valueName is not null && !inlineValue)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs {option.valueName}";
+                    return false;
+                }
+                value = args[++i];
+            }
+            string? problem = option.apply(options, value);
+            if (problem is not null)
+            {
+                error = $"{name} {problem}";
+                return false;
+            }
+        }
+        if (options.screenshot is not null && options.frames is null) error = "--screenshot needs --frames";
+        else if (options.screenshot is not null && options.headless) error = "--screenshot needs a window, not --headless";
+        return error.Length == 0;
+    }
+
+    public static string Usage
+    {
+        get
+        {
+            var sb = new StringBuilder("Usage: dotnet run --project src/Desktop -- [options]\n\nOptions:\n");
+            foreach (var o in Table)
+            {
+                string left = o.valueName is null ? o.name : $"{o.name} {o.valueName}";
+                sb.Append("  ").Append(left.PadRight(20)).Append(o.help).Append('\n');
+            }
+            sb.Append($"\nThe save and the log live in {Path.GetDirectoryName(FilePreferenceBackend.DefaultPath())} unless --data-dir is given.\n");
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>The preference file: in the data folder when one was given, else in the user's data home.</summary>
+    public string prefsPath => dataDir is null ? FilePreferenceBackend.DefaultPath() : Path.Combine(Path.GetFullPath(dataDir), "prefs.json");
+
+    public string logPath => Path.Combine(Path.GetDirectoryName(prefsPath)!, "mergeborn.log");
+
+    private static string? Set(Action apply, bool valid = true, string problem = "")
+    {
+        if (!valid) return problem;
+        apply();
+        return null;
+    }
+
+    private static string? Int(string text, int min, Action<int> apply)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"needs an integer, not '{text}'";
+        if (n < min) return $"needs a number of at least {min}";
+        apply(n);
+        return null;
+    }
+
+    private string? SetWindow(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return $"needs WIDTHxHEIGHT, not '{text}'";
+        if (w is < 160 or > 16384 || h is < 160 or > 16384) return "needs sizes between 160 and 16384";
+        windowWidth = w;
+        windowHeight = h;
+        return null;
+    }
+}

@@ -1,0 +1,138 @@
+using Mergeborn.Engine;
+using Raylib_cs;
+
+namespace Mergeborn.Desktop;
+
+/// <summary>
+/// The game window: feeds input, steps the runtime with the real frame time, draws the scene,
+/// the overlays and the circle wipe, and tells the game when it goes to the background.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly TransitionRenderer _transition = new();
+    private readonly Supersampler _supersampler = new();
+    private bool _everFocused;
+    private bool _paused;
+
+    /// <summary>Drawn after the 3D pass, in this order.</summary>
+    public readonly List<IOverlayRenderer> overlays = new();
+
+    private DesktopWindow() { }
+
+    /// <summary>Opens the window, or answers null when the system gives none.</summary>
+    public static DesktopWindow? TryOpen(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "Mergeborn");
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowMinSize(240, 320);
+        Raylib.SetTargetFPS(60);
+        // Escape belongs to the game (back), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopWindow();
+    }
+
+    public int screenWidth => Raylib.GetScreenWidth();
+    public int screenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit)
+    {
+        int frame = 0;
+        while (!quit.requested && !Raylib.WindowShouldClose())
+        {
+            float dt = Raylib.GetFrameTime();
+            int w = screenWidth, h = screenHeight;
+            runtime.screen.width = w;
+            runtime.screen.height = h;
+            InputBridge.Feed(runtime.input, h);
+            TrackPause(runtime);
+            if (!_paused) _supersampler.Observe(dt);
+            try { runtime.Step(dt); }
+            catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
+
+            frame++;
+            bool last = options.frames is int n && frame >= n;
+            DrawFrame(runtime, w, h, dt);
+            bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
+            Raylib.EndDrawing();
+            if (!saved) return 1;
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private void DrawFrame(EngineRuntime runtime, int w, int h, float dt)
+    {
+        var cam = Engine.Camera.main;
+        bool hasCamera = cam is not null && EngineObject.Exists(cam) && cam.isActiveAndEnabled;
+        var background = hasCamera ? cam!.backgroundColor.ToRaylib() : Raylib_cs.Color.Black;
+        int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        if (hasCamera && _supersampler.Suits(renderWidth, renderHeight))
+        {
+            _supersampler.Begin(renderWidth, renderHeight);
+            Raylib.ClearBackground(background);
+            _scene.Draw(runtime, cam!);
+            _supersampler.End();
+            Raylib.BeginDrawing();
+            _supersampler.Present(w, h);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            if (hasCamera) _scene.Draw(runtime, cam!);
+        }
+        var ctx = new RenderContext(runtime, w, h, dt);
+        foreach (var overlay in overlays)
+        {
+            try { overlay.Draw(ctx); }
+            catch (Exception e) { Log.Exception(e, $"[Host] Overlay {overlay.GetType().Name} failed"); }
+        }
+        _transition.Draw(hasCamera ? cam!.GetComponent<ScreenTransition>() : null, w, h);
+    }
+
+    /// <summary>Minimised, or unfocused after having had the focus (a virtual screen never gives it): the game is in the background.</summary>
+    private void TrackPause(EngineRuntime runtime)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        bool paused = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        runtime.NotifyPause(paused);
+        if (paused) runtime.prefs.Save();
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Host] Cannot write the screenshot to {full}: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        // The picture is opaque; an alpha channel left by blending would make the file see-through.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"[Host] Screenshot saved to {full}");
+        else Log.Error($"[Host] Cannot write the screenshot to {full}");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        foreach (var overlay in overlays)
+            if (overlay is IDisposable d) d.Dispose();
+        _supersampler.Dispose();
+        _transition.Dispose();
+        _scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

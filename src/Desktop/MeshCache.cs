@@ -1,0 +1,108 @@
+using Mergeborn.Engine;
+using Raylib_cs;
+
+namespace Mergeborn.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes;
+/// copies unused for a while are released, so destroyed objects do not pile up on the GPU.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Mesh gpu;
+        public int version;
+        public int lastUsed;
+    }
+
+    private readonly Dictionary<Engine.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Engine.Mesh> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Mesh> _stale = new();
+    private int _frame;
+
+    public int count => _entries.Count;
+
+    /// <summary>The uploaded mesh, or false when it cannot be drawn (empty or too big for 16-bit indices).</summary>
+    public bool TryGet(Engine.Mesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (_entries.TryGetValue(mesh, out var entry))
+        {
+            entry.lastUsed = _frame;
+            if (entry.version != mesh.version)
+            {
+                Raylib.UnloadMesh(entry.gpu);
+                _entries.Remove(mesh);
+            }
+            else
+            {
+                gpu = entry.gpu;
+                return true;
+            }
+        }
+        gpu = default;
+        if (mesh.triangleCount == 0) return false;
+        if (mesh.vertexCount > ushort.MaxValue || mesh.normals.Length != mesh.vertexCount)
+        {
+            if (_refused.Add(mesh)) Log.Error($"[Renderer] Mesh '{mesh.name}' cannot be drawn: {mesh.vertexCount} vertices, {mesh.normals.Length} normals.");
+            return false;
+        }
+        gpu = Upload(mesh);
+        _entries[mesh] = new Entry { gpu = gpu, version = mesh.version, lastUsed = _frame };
+        return true;
+    }
+
+    private static Raylib_cs.Mesh Upload(Engine.Mesh mesh)
+    {
+        int n = mesh.vertexCount;
+        var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = mesh.triangleCount };
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+        for (int i = 0; i < n; i++)
+        {
+            var v = mesh.vertices[i];
+            var nn = mesh.normals[i];
+            gpu.Vertices[i * 3] = v.X; gpu.Vertices[i * 3 + 1] = v.Y; gpu.Vertices[i * 3 + 2] = v.Z;
+            gpu.Normals[i * 3] = nn.X; gpu.Normals[i * 3 + 1] = nn.Y; gpu.Normals[i * 3 + 2] = nn.Z;
+            var c = mesh.colors is { } colors && i < colors.Length ? colors[i] : Engine.Color.white;
+            gpu.Colors[i * 4] = RaylibConvert.ToByte(c.r);
+            gpu.Colors[i * 4 + 1] = RaylibConvert.ToByte(c.g);
+            gpu.Colors[i * 4 + 2] = RaylibConvert.ToByte(c.b);
+            gpu.Colors[i * 4 + 3] = RaylibConvert.ToByte(c.a);
+        }
+        if (mesh.uv is { } uv && uv.Length == n)
+        {
+            gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            for (int i = 0; i < n; i++) { gpu.TexCoords[i * 2] = uv[i].X; gpu.TexCoords[i * 2 + 1] = uv[i].Y; }
+        }
+        var tris = mesh.triangles;
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(tris.Length * sizeof(ushort)));
+        for (int i = 0; i < tris.Length; i++) gpu.Indices[i] = (ushort)Math.Clamp(tris[i], 0, n - 1);
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>Ends a frame; now and then releases the copies nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, entry) in _entries)
+            if (_frame - entry.lastUsed > EvictAfterFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+        {
+            Raylib.UnloadMesh(_entries[mesh].gpu);
+            _entries.Remove(mesh);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadMesh(entry.gpu);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,59 @@
+namespace Mergeborn.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_with_separate_or_inline_values()
+    {
+        string[] args = ["--data-dir", "/tmp/mb", "--reset-save", "--seed", "-7", "--window=720x1280", "--frames", "120",
+            "--screenshot", "shot.png", "--dev"];
+        Assert.True(DesktopOptions.TryParse(args, out var o, out string error), error);
+        Assert.Equal("/tmp/mb", o.dataDir);
+        Assert.True(o.resetSave);
+        Assert.Equal(-7, o.seed);
+        Assert.Equal((720, 1280), (o.windowWidth, o.windowHeight));
+        Assert.Equal(120, o.frames);
+        Assert.Equal("shot.png", o.screenshot);
+        Assert.True(o.dev);
+        Assert.False(o.headless);
+        Assert.Equal(Path.Combine("/tmp/mb", "prefs.json"), o.prefsPath);
+        Assert.Equal(Path.Combine("/tmp/mb", "mergeborn.log"), o.logPath);
+    }
+
+    [Fact]
+    public void No_arguments_give_the_phone_shaped_window_and_the_user_data_folder()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var o, out _));
+        Assert.Equal((540, 960), (o.windowWidth, o.windowHeight));
+        Assert.Null(o.frames);
+        Assert.EndsWith(Path.Combine("mergeborn", "prefs.json"), o.prefsPath);
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--bogus")]
+    [InlineData("unknown option", "extra")]
+    [InlineData("needs N", "--frames")]
+    [InlineData("needs N", "--frames", "--dev")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("integer", "--seed", "abc")]
+    [InlineData("integer", "--seed", "99999999999")]
+    [InlineData("WIDTHxHEIGHT", "--window", "540")]
+    [InlineData("WIDTHxHEIGHT", "--window", "-540x960")]
+    [InlineData("between", "--window", "20x20")]
+    [InlineData("takes no value", "--headless=yes")]
+    [InlineData("needs a folder", "--data-dir=")]
+    [InlineData("needs --frames", "--screenshot", "a.png")]
+    [InlineData("needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out string error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option()
+    {
+        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--dev", "--help" })
+            Assert.Contains(name, DesktopOptions.Usage);
+    }
+}
