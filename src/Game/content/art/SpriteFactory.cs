@@ -47,7 +47,7 @@ public static class SpriteFactory
             IconPainter.Paint(c, kind);
         }));
 
-    private static Sprite Cached(string key, Func<Sprite> make)
+    internal static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (_cache)
         {
@@ -106,7 +106,7 @@ public static class SpriteFactory
     }
 
     /// <summary>Draws into a fresh premultiplied surface and hands back straight-alpha pixels.</summary>
-    private static Sprite Draw(int w, int h, Action<SKCanvas> paint)
+    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
