@@ -103,9 +103,9 @@ public sealed class CardPanelTests : CardsPageFixture
 
         TapAndSettle(Card("mosslet"));
         Assert.True(cards._interaction.gameObject.activeSelf);
-        runtime.input.SetPointer(new(20, 20), true);
+        runtime.input.SetPointer(new(12, 1500), true);
         host.Step();
-        runtime.input.SetPointer(new(20, 20), false);
+        runtime.input.SetPointer(new(12, 1500), false);
         host.Step();
         Assert.False(cards._interaction.gameObject.activeSelf);
     }

@@ -20,11 +20,13 @@ public abstract class CardsPageFixture : GameTestBase
 
     protected CardPanel panel => scene.game.cardPanel!;
 
-    /// <summary>Builds the scene and runs the first frames, so the collection is made and laid out.</summary>
+    /// <summary>Builds the scene, runs the first frames so the collection is made, and opens the cards tab.</summary>
     protected CardPanel Start()
     {
         _ = scene;
         host.Step(3);
+        var navigation = scene.game.menuHome!.GetComponentInChildren<NavigationBar>()!;
+        TapAndSettle(navigation._buttons[Array.IndexOf(HomeScreenBuilder.TabNames, "Cards")].button!);
         return panel;
     }
 
