@@ -12,7 +12,7 @@ namespace Mergeborn;
 public static class MainSceneBuilder
 {
     public static readonly Vector3 CameraPosition = new(0f, 15f, 12.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, -0.6f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
 
     public static MainScene Build(EngineRuntime runtime)
     {
