@@ -51,7 +51,9 @@ public static class MainSceneBuilder
 
         var player = BuildPlayer();
         var cam = BuildCamera();
-        new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
+        new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        new MonsterTemplates(content.monsters).Register(resources, EngineRuntime.Current.assets);
 
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
