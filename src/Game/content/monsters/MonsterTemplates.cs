@@ -64,6 +64,11 @@ public sealed class MonsterTemplates
         animator.controller = MonsterClips.Build(model, settings.type, MathF.Min(0.55f, settings.attackSpeed * 0.8f));
         model.root.gameObject.AddComponent<MonsterAnimations>();
 
+        // For picking on the board.
+        var box = go.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, model.height / 2f, 0f);
+        box.size = new Vector3(model.height * 0.8f, model.height, model.height * 0.8f);
+
         var agent = go.AddComponent<NavMeshAgent>();
         agent.radius = AgentRadius;
         agent.acceleration = 0f;
