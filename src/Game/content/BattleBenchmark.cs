@@ -40,8 +40,8 @@ public static class BattleBenchmark
             var kinds = scene.resourcesManager.GetMonsterSettings();
             // Every kind fights, the locked ones at level 1.
             foreach (var kind in kinds) kind.level = Math.Max(kind.level, 1);
-            var templates = new MonsterTemplates(kinds);
-            var registry = MonsterManager.Instance!;
+            var templates = scene.monsterTemplates;
+            var registry = scene.monsterManager;
             Place(templates, kinds, registry, columns, rows, ally: true);
             Place(templates, kinds, registry, columns, rows, ally: false);
             host.Step();

@@ -52,8 +52,9 @@ public static class MainSceneBuilder
         var player = BuildPlayer();
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
-        new GameObject("MonsterManager").AddComponent<MonsterManager>();
-        new MonsterTemplates(content.monsters).Register(resources, EngineRuntime.Current.assets);
+        var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        var monsterTemplates = new MonsterTemplates(content.monsters);
+        monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
@@ -63,7 +64,7 @@ public static class MainSceneBuilder
         game.menuGame = menuGameObject.AddComponent<MenuGame>();
         menuGameObject.SetActive(false);
 
-        return new MainScene(kvManager, game, data, resources, player, cam);
+        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
 
     private static Player BuildPlayer()
