@@ -129,6 +129,23 @@ public sealed class RegistryTests : BattleTestBase
     }
 
     [Fact]
+    public void Clearing_the_board_sweeps_a_dying_enemy_before_its_drop_and_the_reset_credits_the_promise()
+    {
+        var kind = Kind(MonsterType_e.Melee, health: 10, cost: 4);
+        var enemy = Spawn(kind, false, 0, -1);
+        Spawn(kind, false, 3, -1);
+        host.Step();
+        int elixir = scene.player.elixirAmount;
+        enemy.TakeDamages(100);
+        host.Run(1f);
+        registry.Reset();
+        scene.player.OnReset();
+        host.Run(1f);
+        Assert.False(Mergeborn.Engine.EngineObject.Exists(enemy.gameObject));
+        Assert.Equal(elixir + 4, scene.player.elixirAmount);
+    }
+
+    [Fact]
     public void Save_then_reset_rebuilds_every_ally_of_the_snapshot_at_full_health()
     {
         var kind = scene.resourcesManager.GetMonsterSettings()[0];
