@@ -5,7 +5,7 @@ namespace Mergeborn.Tests.battle;
 
 public sealed class SkillTests : BattleTestBase
 {
-    private readonly ProjectileTemplates _projectiles = new(new MeshPalette());
+    private readonly ProjectileTemplates _projectiles = new();
 
     private static T Armed<T>(T skill, Monster owner) where T : AMonsterSkill
     {

@@ -14,15 +14,12 @@ public sealed class MonsterTemplates
     public const string AssetPrefix = "monster/";
     private const float AgentRadius = 0.4f;
 
-    private readonly MeshPalette _meshes = new();
-    private readonly MonsterModelBuilder _models;
-    private readonly ProjectileTemplates _projectiles;
+    private readonly ProjectileTemplates _projectiles = new();
+    private readonly Dictionary<MonsterSettings, MonsterShape> _shapes = new();
     private readonly Dictionary<MonsterSettings, (int chain, int stage)> _lineage = new();
 
     public MonsterTemplates(IReadOnlyList<MonsterSettings> catalogue)
     {
-        _models = new MonsterModelBuilder(_meshes);
-        _projectiles = new ProjectileTemplates(_meshes);
         var evolved = catalogue.Select(m => m.evolution).OfType<MonsterSettings>().ToHashSet();
         int chain = 0;
         foreach (var first in catalogue.Where(m => !evolved.Contains(m)))
@@ -54,12 +51,11 @@ public sealed class MonsterTemplates
 
     private Monster Build(MonsterSettings settings, bool isAlly, int level, Transform? parent)
     {
-        var (chain, stage) = _lineage.TryGetValue(settings, out var l) ? l : (0, 0);
-        var palette = MonsterPalette.ForChain(chain, stage);
+        var (_, stage) = Lineage(settings);
         var go = new GameObject(settings.guid, parent);
         go.transform.localScale = new Vector3(Monster.BoardScale);
 
-        var model = _models.Build(go.transform, settings.type, stage, palette);
+        var model = MonsterModelBuilder.Instantiate(Shape(settings), go.transform);
         var animator = model.root.gameObject.AddComponent<Animator>();
         animator.controller = MonsterClips.Build(model, settings.type, MathF.Min(0.55f, settings.attackSpeed * 0.8f));
         model.root.gameObject.AddComponent<MonsterAnimations>();
@@ -88,6 +84,17 @@ public sealed class MonsterTemplates
         launcher.monster = monster;
         launcher.skill = Skill(settings.type, stage);
         return monster;
+    }
+
+    private (int chain, int stage) Lineage(MonsterSettings settings) => _lineage.TryGetValue(settings, out var l) ? l : (0, 0);
+
+    private MonsterShape Shape(MonsterSettings settings)
+    {
+        if (_shapes.TryGetValue(settings, out var shape)) return shape;
+        var (chain, stage) = Lineage(settings);
+        shape = MonsterModelBuilder.Shape(settings.type, stage, MonsterPalette.ForChain(chain, stage));
+        _shapes[settings] = shape;
+        return shape;
     }
 
     private AMonsterSkill Skill(MonsterType_e type, int stage) => type switch

@@ -13,11 +13,11 @@ public sealed class ProjectileTemplates
     public Prefab<Projectile> Bolt { get; }
     public Prefab<Projectile> Orb { get; }
 
-    public ProjectileTemplates(MeshPalette meshes)
+    public ProjectileTemplates()
     {
         Bolt = new Prefab<Projectile>("Bolt", parent =>
         {
-            var go = Body("Bolt", parent, meshes, new Color(1f, 0.85f, 0.35f), new Vector3(0.12f, 0.12f, 0.32f));
+            var go = Body("Bolt", parent, new Color(1f, 0.85f, 0.35f), new Vector3(0.12f, 0.12f, 0.32f));
             Trail(go.transform, new Color(1f, 0.8f, 0.3f), 0.08f);
             var p = go.AddComponent<Projectile>();
             p._speed = BoltSpeed;
@@ -25,7 +25,7 @@ public sealed class ProjectileTemplates
         });
         Orb = new Prefab<Projectile>("Orb", parent =>
         {
-            var go = Body("Orb", parent, meshes, new Color(0.75f, 0.45f, 1f), new Vector3(0.26f));
+            var go = Body("Orb", parent, new Color(0.75f, 0.45f, 1f), new Vector3(0.26f));
             Trail(go.transform, new Color(0.8f, 0.5f, 1f), 0.14f);
             var p = go.AddComponent<ProjectileAoe>();
             p._speed = OrbSpeed;
@@ -35,14 +35,14 @@ public sealed class ProjectileTemplates
         });
     }
 
-    private static GameObject Body(string name, Transform? parent, MeshPalette meshes, Color color, Vector3 scale)
+    private static GameObject Body(string name, Transform? parent, Color color, Vector3 scale)
     {
         var go = new GameObject(name, parent);
         var shape = new GameObject("Shape", go.transform);
         shape.transform.localScale = scale;
         var renderer = shape.AddComponent<MeshRenderer>();
-        renderer.mesh = meshes.Get(PrimitiveType.Sphere, color);
-        renderer.material = new Material(Color.white);
+        renderer.mesh = MeshPrimitives.Shared(PrimitiveType.Sphere);
+        renderer.material = new Material(color);
         renderer.material.SetColor(Material.EmissionProperty, color * 0.8f);
         renderer.material.EnableKeyword("_EMISSION");
         return go;
