@@ -64,7 +64,7 @@ public static class MonsterModelBuilder
         var armRight = Renderer("ArmR", rig, shape.armRightAt, shape.armRight, material).transform;
         var tip = new GameObject("Tip", armRight).transform;
         tip.localPosition = shape.tipInArmRight;
-        return new MonsterModel(root, rig, armLeft, armRight, tip, body, material, shape.height);
+        return new MonsterModel(root, rig, armLeft, armRight, tip, shape.height);
     }
 
     private static MeshRenderer Renderer(string name, Transform parent, Vector3 at, Mesh mesh, Material material)
