@@ -64,4 +64,38 @@ public sealed class FeedbackTests : BattleTestBase
         Assert.Equal(0, changes);
         Assert.Equal(1f, ui.value);
     }
+
+    [Fact]
+    public void Ally_takes_its_card_level_and_enemy_its_placement_level_and_the_bar_shows_it()
+    {
+        var kind = Kind(MonsterType_e.Melee, health: 150, damage: 33);
+        kind.level = 2;
+        var ally = Spawn(kind, true, 0, 0);
+        var enemy = Spawn(kind, false, 0, -3, level: 4);
+        host.Step();
+        Assert.Equal((2, 165f, 36f), (ally.level, ally.maxHealth, ally.currentDamage));
+        Assert.Equal((4, 195f, 42f), (enemy.level, enemy.health.current, enemy.currentDamage));
+        Assert.Equal("4", enemy.gameObject.GetComponent<MonsterUI>()!.tLevel);
+    }
+
+    [Fact]
+    public void Merge_blink_glows_and_grows_back_and_forth_until_stopped_at_board_scale()
+    {
+        var kind = Kind(MonsterType_e.Melee);
+        var m = Spawn(kind, true, 0, 0);
+        host.Step();
+        var glow = new Color(0.2f, 0.6f, 1f);
+        m.BlinkEmission(glow, 0.25f);
+        host.Run(0.5f);
+        Assert.Equal(glow, Emission(m));
+        Assert.Equal(1.75f, m.transform.localScale.X, 3);
+        host.Run(0.5f);
+        Assert.Equal(0f, Emission(m).b, 3);
+        Assert.Equal(1.5f, m.transform.localScale.X, 3);
+        host.Run(0.3f);
+        m.StopBlink();
+        host.Run(0.3f);
+        Assert.Equal(Color.black, Emission(m));
+        Assert.Equal(new System.Numerics.Vector3(1.5f), m.transform.localScale);
+    }
 }
