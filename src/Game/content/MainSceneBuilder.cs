@@ -64,9 +64,10 @@ public static class MainSceneBuilder
 
         var player = BuildPlayer();
         var cam = BuildCamera();
-        new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
-        new GameObject("MonsterManager").AddComponent<MonsterManager>();
-        new MonsterTemplates(content.monsters).Register(resources, EngineRuntime.Current.assets);
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
+        var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        var monsterTemplates = new MonsterTemplates(content.monsters);
+        monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();
         game.trash = new GameObject("Trash").transform;
@@ -85,7 +86,7 @@ public static class MainSceneBuilder
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
 
-        return new MainScene(kvManager, game, data, resources, player, cam);
+        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
 
     /// <summary>The publisher manager and its services, as its children, each after what it reads when created.</summary>
