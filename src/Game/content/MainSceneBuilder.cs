@@ -49,7 +49,8 @@ public static class MainSceneBuilder
         resources._items = [.. content.monsters, .. content.chests, coins, gems];
         resources._droptables = content.droptables;
         resources._worldSetting = content.worlds.Select(w => w.setting).ToArray();
-        RegisterWorldScenes(content.worlds, resources._bundleScene);
+        var monsterTemplates = new MonsterTemplates(content.monsters);
+        RegisterWorldScenes(content.worlds, resources._bundleScene, monsterTemplates);
         PopupPrefabs.Register(EngineRuntime.Current.assets, resources._bundlePopup);
         new GameObject("TimerManager").AddComponent<TimerManager>();
         new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
@@ -66,7 +67,6 @@ public static class MainSceneBuilder
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
-        var monsterTemplates = new MonsterTemplates(content.monsters);
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();
@@ -124,12 +124,12 @@ public static class MainSceneBuilder
     }
 
     /// <summary>Each world's scene is an asset named after the world, listed in the scene bundle.</summary>
-    private static void RegisterWorldScenes(WorldContent[] worlds, BundleTable bundle)
+    private static void RegisterWorldScenes(WorldContent[] worlds, BundleTable bundle, MonsterTemplates monsterTemplates)
     {
         foreach (var world in worlds)
         {
             string key = "scenes/" + world.setting.GetKeyScene();
-            EngineRuntime.Current.assets.Register(key, () => WorldSceneBuilder.Reference(world));
+            EngineRuntime.Current.assets.Register(key, () => WorldSceneBuilder.Reference(world, monsterTemplates));
             bundle.dictMonster.Add(new CustomDict { nameMonster = world.setting.GetKeyScene(), refMonster = key });
         }
     }

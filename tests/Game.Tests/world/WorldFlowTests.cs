@@ -29,7 +29,7 @@ public sealed class WorldFlowTests : GameTestBase
         var meadow = ContentLoader.Load().worlds[0];
         var maps = Enumerable.Range(1, levels).Select(i => new MapLayout([new EnemyPlacement("mosslet", i, 0f, -3f)])).ToArray();
         var world = meadow with { maps = maps, setting = new WorldSetting { name = "Test", chestDrops = meadow.setting.chestDrops, cardDrops = meadow.setting.cardDrops } };
-        runtime.assets.Register("scenes/Test", () => WorldSceneBuilder.Reference(world));
+        runtime.assets.Register("scenes/Test", () => WorldSceneBuilder.Reference(world, scene.monsterTemplates));
         scene.resourcesManager.sceneManager._sceneRefs["Test"] = "scenes/Test";
         Enter("Test");
     }
@@ -54,7 +54,7 @@ public sealed class WorldFlowTests : GameTestBase
         var meadow = ContentLoader.Load().worlds[0];
         Enter("Meadow");
         Assert.Equal(1, manager.GetLevel());
-        Assert.Equal(meadow.maps[0].enemies.Select(e => e.monster), manager.map!.GetEnemies().Select(e => e.monster));
+        Assert.Equal(meadow.maps[0].enemies.Select(e => e.monster), manager.map!.GetEnemies().Select(e => e.settings.guid));
         Assert.False(manager.iZoneAlly!.activeSelf);
         Assert.True(NavMesh.surface.IsWalkable(new System.Numerics.Vector3(0, 0, -3)));
 

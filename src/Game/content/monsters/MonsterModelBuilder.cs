@@ -14,7 +14,7 @@ public static class MonsterModelBuilder
     private static readonly Color HealOrb = new(0.5f, 1f, 0.55f);
     private static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public static MonsterShape Shape(MonsterType_e type, int stage, MonsterPalette palette)
+    public static MonsterShape Shape(MonsterType_e type, int stage, ModelColors palette)
     {
         bool tank = type == MonsterType_e.Tank;
         var body = new MeshBuilder();
@@ -77,7 +77,7 @@ public static class MonsterModelBuilder
         return renderer;
     }
 
-    private static MeshBuilder Arm(float side, MonsterPalette palette, int stage)
+    private static MeshBuilder Arm(float side, ModelColors palette, int stage)
     {
         var arm = new MeshBuilder();
         arm.Add(PrimitiveType.Capsule, palette.skin, new Vector3(0.05f * side, -0.2f, 0), new Vector3(0.17f));
@@ -86,7 +86,7 @@ public static class MonsterModelBuilder
     }
 
     /// <summary>Adds the role's weapon to the arms and returns, in the right arm's space, where blows land and shots start.</summary>
-    private static Vector3 Weapon(MonsterType_e type, int stage, MonsterPalette palette, MeshBuilder right, MeshBuilder left)
+    private static Vector3 Weapon(MonsterType_e type, int stage, ModelColors palette, MeshBuilder right, MeshBuilder left)
     {
         var hand = new Vector3(0.06f, -0.4f, 0.08f);
         float grow = 1f + 0.25f * stage;

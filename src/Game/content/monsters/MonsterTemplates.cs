@@ -18,8 +18,11 @@ public sealed class MonsterTemplates
     private readonly Dictionary<MonsterSettings, MonsterShape> _shapes = new();
     private readonly Dictionary<MonsterSettings, (int chain, int stage)> _lineage = new();
 
+    private readonly IReadOnlyList<MonsterSettings> _catalogue;
+
     public MonsterTemplates(IReadOnlyList<MonsterSettings> catalogue)
     {
+        _catalogue = catalogue;
         var evolved = catalogue.Select(m => m.evolution).OfType<MonsterSettings>().ToHashSet();
         int chain = 0;
         foreach (var first in catalogue.Where(m => !evolved.Contains(m)))
@@ -48,6 +51,10 @@ public sealed class MonsterTemplates
     /// <summary>An enemy of that kind standing at the given level.</summary>
     public Prefab<Monster> Enemy(MonsterSettings settings, int level) =>
         new(settings.guid + "@" + level, parent => Build(settings, false, level, parent));
+
+    /// <summary>An enemy of the kind named by its guid, which the world data was checked against.</summary>
+    public Prefab<Monster> Enemy(string guid, int level) =>
+        Enemy(_catalogue.First(m => m.guid == guid), level);
 
     private Monster Build(MonsterSettings settings, bool isAlly, int level, Transform? parent)
     {
@@ -91,8 +98,8 @@ public sealed class MonsterTemplates
     private MonsterShape Shape(MonsterSettings settings)
     {
         if (_shapes.TryGetValue(settings, out var shape)) return shape;
-        var (chain, stage) = Lineage(settings);
-        shape = MonsterModelBuilder.Shape(settings.type, stage, MonsterPalette.ForChain(chain, stage));
+        var (_, stage) = Lineage(settings);
+        shape = MonsterModelBuilder.Shape(settings.type, stage, ModelColors.From(MonsterPalette.For(settings, _catalogue)));
         _shapes[settings] = shape;
         return shape;
     }
