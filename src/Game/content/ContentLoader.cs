@@ -14,6 +14,7 @@ public static class ContentLoader
     public const string RULES_FILE = "data/rules.json";
     public const string CHESTS_FILE = "data/chests.json";
     public const string DROPTABLES_FILE = "data/droptables.json";
+    public const string WORLDS_FILE = "data/worlds.json";
 
     public static GameData Load() => Parse(ReadEmbedded);
 
@@ -26,7 +27,8 @@ public static class ContentLoader
         var chests = ParseChests(Root(CHESTS_FILE, readFile), monsters);
         Item[] items = [.. monsters, .. chests];
         var droptables = ParseDroptables(Root(DROPTABLES_FILE, readFile), items);
-        return new GameData(monsters, rarities, rules, chests, droptables);
+        var worlds = WorldContentLoader.Parse(Root(WORLDS_FILE, readFile), monsters, droptables);
+        return new GameData(monsters, rarities, rules, chests, droptables, worlds);
     }
 
     /// <summary>The text of a data file shipped inside the game, or none.</summary>

@@ -48,6 +48,9 @@ public static class MainSceneBuilder
         resources._monsterSetting = content.monsters;
         resources._items = [.. content.monsters, .. content.chests, coins, gems];
         resources._droptables = content.droptables;
+        resources._worldSetting = content.worlds.Select(w => w.setting).ToArray();
+        RegisterWorldScenes(content.worlds, resources._bundleScene);
+        PopupPrefabs.Register(EngineRuntime.Current.assets, resources._bundlePopup);
         new GameObject("TimerManager").AddComponent<TimerManager>();
         new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
         // Restores its slots from the catalogue and saves them after the data manager's own keys.
@@ -102,6 +105,17 @@ public static class MainSceneBuilder
 
         new GameObject("PushNotification", parent).AddComponent<PushNotificationManager>();
         return kvManager;
+    }
+
+    /// <summary>Each world's scene is an asset named after the world, listed in the scene bundle.</summary>
+    private static void RegisterWorldScenes(WorldContent[] worlds, BundleTable bundle)
+    {
+        foreach (var world in worlds)
+        {
+            string key = "scenes/" + world.setting.GetKeyScene();
+            EngineRuntime.Current.assets.Register(key, () => WorldSceneBuilder.Reference(world));
+            bundle.dictMonster.Add(new CustomDict { nameMonster = world.setting.GetKeyScene(), refMonster = key });
+        }
     }
 
     private static Player BuildPlayer()

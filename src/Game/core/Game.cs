@@ -17,6 +17,8 @@ public class Game : KVBehaviour
     public MenuHome? menuHome;
     public Transform? trash;
     public Transform? uiTrash;
+    /// <summary>The loaded world's map manager; none while no world is loaded.</summary>
+    public MapManager? mapManager;
 
     public States state
     {
@@ -48,6 +50,8 @@ public class Game : KVBehaviour
         if (v == _state) return;
         if (v == States.Playing && _state == States.Home)
             InvokeCallback(0.2f, () => CAM?.CircleTransition(() => menuGame?.GiveCards(), false));
+        else if (v == States.Home && mapManager is not null)
+            Destroy(mapManager.gameObject);
         _state = v;
         onStateChanged?.Invoke(v);
     }
@@ -84,6 +88,7 @@ public class Game : KVBehaviour
             case States.Home:
                 ClearTrash();
                 PLAYER?.gridSystem?.ResetData();
+                RESOURCESMANAGER?.sceneManager?.UnloadWorld(() => CAM?.CircleTransition());
                 menuGame?.Hide();
                 menuHome?.Display();
                 break;

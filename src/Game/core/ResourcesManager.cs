@@ -16,6 +16,8 @@ public class ResourcesManager : AResourcesManager
     public BundleTable _bundlePopup = new();
     public MonsterSettings[] _monsterSetting = [];
     public Item[] _items = [];
+    /// <summary>The worlds in play order; index i is world i.</summary>
+    public WorldSetting[] _worldSetting = [];
     /// <summary>The authored drop tables by name (worlds' chest and card tables).</summary>
     public Dictionary<string, Droptable> _droptables = new();
 
@@ -23,13 +25,25 @@ public class ResourcesManager : AResourcesManager
     private Dictionary<string, object> _monsters = new();
     private readonly List<string> _opHandleMonsters = new();
 
+    /// <summary>Loads and unloads the world scenes; made with the catalogue.</summary>
+    public SceneHandler sceneManager { get; private set; } = null!;
+    /// <summary>The popup loader; made with the catalogue.</summary>
+    public RessourceUi ressourceUi { get; private set; } = null!;
+
+    public WorldSetting[] WorldSetting => _worldSetting;
+
+    /// <summary>The world being played; a saved index out of range falls back to the nearest world.</summary>
+    public WorldSetting GetCurrentWorldSettings() => _worldSetting[Math.Clamp(dataManager.GetCurrentWorld(), 0, _worldSetting.Length - 1)];
+
     protected override void Awake()
     {
         base.Awake();
         RESOURCESMANAGER = this;
         RestoreMonsterProgress();
         dataManager.onSave += OnSave;
+        sceneManager = new SceneHandler(_bundleScene.GetDictionnary(), this);
         _monsters = new Dictionary<string, object>();
+        ressourceUi = new RessourceUi(_bundlePopup.GetDictionnary());
     }
 
     protected override void OnDestroyHook()

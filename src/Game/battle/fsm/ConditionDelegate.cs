@@ -1,0 +1,4 @@
+namespace Mergeborn.FSM;
+
+/// <summary>The guard of a transition.</summary>
+public delegate bool ConditionDelegate();

@@ -1,0 +1,6 @@
+namespace Mergeborn;
+
+/// <summary>A popup that shows gifts earned by watching a sponsored clip.</summary>
+public class RewardPopup : Popup
+{
+}

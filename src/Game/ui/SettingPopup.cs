@@ -1,0 +1,6 @@
+namespace Mergeborn;
+
+/// <summary>The settings popup of the home screen.</summary>
+public class SettingPopup : Popup
+{
+}
