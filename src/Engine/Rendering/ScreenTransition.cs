@@ -14,6 +14,8 @@ public sealed class ScreenTransition : Behaviour
     public bool active;
     public float cutoff = OpenCutoff;
     public Color color = new(0.05f, 0.05f, 0.09f);
+    /// <summary>Width of the soft edge, in cutoff units; a swinging driver ranges the cutoff from minus this to 1.</summary>
+    public float falloff = 0.1f;
 
     /// <summary>How far the wipe has come, from 0 (open) to 1 (covered).</summary>
     public float progress => MathX.InverseLerp(OpenCutoff, CoveredCutoff, cutoff);

@@ -65,7 +65,11 @@ public static class MainSceneBuilder
         var canvas = new GameObject("Canvas", null, rect: true);
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
-        game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
+        var menuHomeObject = new GameObject("MenuHome", canvas.transform, rect: true);
+        ((RectTransform)menuHomeObject.transform).Stretch();
+        game.menuHome = menuHomeObject.AddComponent<MenuHome>();
+        // The card panel saves the deck on the data manager's save, so it comes after it.
+        game.cardPanel = CardsPageBuilder.Build(menuHomeObject.transform);
         var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);
         game.menuGame = menuGameObject.AddComponent<MenuGame>();
         menuGameObject.SetActive(false);

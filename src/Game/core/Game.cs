@@ -15,6 +15,7 @@ public class Game : KVBehaviour
     public RarityManager rarityManager = null!;
     public MenuGame? menuGame;
     public MenuHome? menuHome;
+    public CardPanel? cardPanel;
     public Transform? trash;
     public Transform? uiTrash;
     /// <summary>The loaded world's map manager; none while no world is loaded.</summary>

@@ -18,6 +18,8 @@ public sealed class ChestSettings : Item
     /// <summary>Picture names of the chest open and closed.</summary>
     public string chestOpen = "";
     public string chestClose = "";
+    /// <summary>What is put into a slot for this kind; set when the scene is built.</summary>
+    public Mergeborn.Engine.Prefab<Chest>? chest;
 
     /// <summary>Puts <paramref name="amount"/> chests of this kind into the free chest slots.</summary>
     public override void Add(int amount) => ChestManager.Instance?.Add(this, amount);

@@ -47,7 +47,11 @@ public static class SpriteFactory
             IconPainter.Paint(c, kind);
         }));
 
-    private static Sprite Cached(string key, Func<Sprite> make)
+    /// <summary>A picture of the given size painted by <paramref name="paint"/>, made once per key.</summary>
+    internal static Sprite Painted(string key, int width, int height, Action<SKCanvas> paint) =>
+        Cached(key, () => Draw(width, height, paint));
+
+    internal static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (_cache)
         {
@@ -106,7 +110,7 @@ public static class SpriteFactory
     }
 
     /// <summary>Draws into a fresh premultiplied surface and hands back straight-alpha pixels.</summary>
-    private static Sprite Draw(int w, int h, Action<SKCanvas> paint)
+    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

@@ -1,0 +1,49 @@
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>The pictures of the card screens, made once each: rarity backgrounds, portraits, badges and icons.</summary>
+public static class CardArt
+{
+    private static readonly Dictionary<string, CardGlyph> StatGlyphs = new()
+    {
+        ["stat_health"] = CardGlyph.Heart,
+        ["stat_attackpower"] = CardGlyph.Sword,
+        ["stat_attackspeed"] = CardGlyph.Bolt,
+        ["stat_attackrange"] = CardGlyph.Target,
+        ["stat_movespeed"] = CardGlyph.Boots,
+    };
+
+    /// <summary>The card background of a rarity: a rounded frame in its colour, lighter at the top, dark outline.</summary>
+    public static Sprite Background(RarityManager.Rarity rarity) =>
+        SpriteFactory.Panel(Tint(rarity.color, 1.35f), Tint(rarity.color, 0.62f), Tint(rarity.color, 0.32f), radius: 26, borderWidth: 7);
+
+    /// <summary>The portrait of a monster kind, coloured by its chain's palette.</summary>
+    public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
+    {
+        var palette = MonsterPalette.For(monster, catalogue);
+        return SpriteFactory.Cached($"portrait {monster.guid} {monster.type} {palette}", () =>
+            SpriteFactory.Draw(256, 256, c => MonsterPortraitPainter.Paint(c, monster.type, palette)));
+    }
+
+    public static Sprite Glyph(CardGlyph glyph, int size = 96) =>
+        SpriteFactory.Cached($"glyph {glyph} {size}", () => SpriteFactory.Draw(size, size, c =>
+        {
+            c.Scale(size / 128f);
+            CardGlyphPainter.Paint(c, glyph);
+        }));
+
+    public static Sprite TypeBadge(MonsterType_e type) => Glyph(type switch
+    {
+        MonsterType_e.Range => CardGlyph.Bow,
+        MonsterType_e.Tank => CardGlyph.Shield,
+        MonsterType_e.Heal => CardGlyph.Cross,
+        _ => CardGlyph.Sword,
+    });
+
+    /// <summary>The icon of a statistic by its picture name; a star for a name without a picture.</summary>
+    public static Sprite StatIcon(string iconState) =>
+        StatGlyphs.TryGetValue(iconState, out var glyph) ? Glyph(glyph) : SpriteFactory.Icon(IconKind.Star, 96);
+
+    public static Color Tint(Color c, float k) => new(Math.Clamp(c.r * k, 0, 1), Math.Clamp(c.g * k, 0, 1), Math.Clamp(c.b * k, 0, 1), c.a);
+}

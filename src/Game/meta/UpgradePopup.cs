@@ -1,0 +1,101 @@
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// The monster's statistics with the gain of the next level, the gold price and the upgrade
+/// button, for one collection card. Upgrading consumes cards of that monster and coins.
+/// </summary>
+public class UpgradePopup : UI
+{
+    private static readonly Color ShortOfGold = new(1f, 0.42f, 0.4f);
+
+    public Text _tName = null!;
+    public Text _tLvl = null!;
+    public Text _tElixir = null!;
+    public Text _textRarity = null!;
+    public Text _textRole = null!;
+    public Text _tAmount = null!;
+    public Text _nbGold = null!;
+    public Image _iMonster = null!;
+    public Image _iCard = null!;
+    public Image _bannerRarity = null!;
+    public Image _bannerRole = null!;
+    public Image _iSlider = null!;
+    public List<StateUI> _stateUis = new();
+    public Slider _slider = null!;
+    public GameObject _upArrow = null!;
+    public Button _bUpgrade = null!;
+    public Button _bClose = null!;
+
+    public MonsterCardUpgrade? card { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _bUpgrade.onClick.AddListener(OnUpgrade);
+        _bClose.onClick.AddListener(Hide);
+    }
+
+    public void Display(MonsterCardUpgrade shown)
+    {
+        Display();
+        card = shown;
+        var monster = shown.settings;
+        var rarity = game.rarityManager.rarities[monster.rarity];
+        _tName.text = monster.name;
+        _tElixir.text = shown.tElexir.text;
+        _iMonster.sprite = shown.iMonster.sprite;
+        _iCard.sprite = shown.iBg.sprite;
+        _bannerRarity.color = rarity.color;
+        _bannerRole.color = rarity.color;
+        _textRarity.color = rarity.color;
+        _textRole.color = rarity.color;
+        _textRarity.text = monster.rarity.ToString();
+        _textRole.text = monster.type.ToString();
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        if (card is null) return;
+        var monster = card.settings;
+        int level = monster.level;
+        _tLvl.text = card.tLvl.text;
+        _stateUis[0].InitState(TypeState.Health, monster.GetStatHealth(level), monster.GetAddStatHealth(level));
+        _stateUis[1].InitState(TypeState.AttackPower, monster.GetStatDamage(level), monster.GetAddStatDamage(level));
+        _stateUis[2].InitState(TypeState.AttackSpeed, (int)monster.attackSpeed, 0);
+        _stateUis[3].InitState(TypeState.MoveSpeed, (int)monster.speed, 0);
+        _stateUis[4].InitState(TypeState.AttackRange, (int)monster.attackRange, 0);
+
+        int k = level - 1;
+        bool upgradable = k >= 0 && k < GameRule.PRICE_TO_UPGRADE_CARD.Length;
+        _bUpgrade.gameObject.SetActive(upgradable);
+        _slider.value = card._slider.value;
+        _iSlider.color = card._iSlider.color;
+        _upArrow.SetActive(card._upArrow.activeSelf);
+        _tAmount.text = card._tAmount.text;
+        if (!upgradable) return;
+        int gold = GameRule.GetPriceUpgrade(k).priceGold;
+        _nbGold.text = gold.ToString("n0", GameRule.CULTURE_INFO);
+        _nbGold.color = dataManager.coins.amount >= gold ? Color.white : ShortOfGold;
+    }
+
+    /// <summary>Raises the level when both the cards and the coins suffice; otherwise nothing happens.</summary>
+    public void OnUpgrade()
+    {
+        if (card is null) return;
+        var monster = card.settings;
+        int k = monster.level - 1;
+        if (k < 0 || k >= GameRule.PRICE_TO_UPGRADE_CARD.Length) return;
+        var price = GameRule.GetPriceUpgrade(k);
+        if (monster.amount < price.priceCard) return;
+        if (dataManager.coins.amount < price.priceGold) return;
+        monster.level++;
+        dataManager.coins.TryRemove(price.priceGold);
+        monster.TryRemove(price.priceCard);
+        // A price of no cards leaves the count as it was and raises no redraw; the level still changed.
+        if (price.priceCard == 0) card.OnAmountChanged(monster.amount);
+        UpdateUI();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>A gained or lost amount that hops away from where it was spawned, fading, then removes itself.</summary>
+public class ResourcesAnim : KVBehaviour
+{
+    private const float FADED_ALPHA = 0.25f;
+
+    /// <summary>Offset of the end point from the start.</summary>
+    public Vector3 finalPosition = new(0, 1.5f, 0);
+    public float jumpPower = 0.6f;
+    public float lifeTime = 1f;
+    public Text? _tAmount;
+    public Image? _iIcon;
+
+    /// <summary>Set by whoever spawns it, before its first frame.</summary>
+    public int amount { get; set; }
+
+    protected override void Start()
+    {
+        if (amount == 0)
+        {
+            DestroyImmediate(gameObject);
+            return;
+        }
+        if (_tAmount is not null)
+        {
+            _tAmount.text = (amount > 0 ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
+            _tAmount.DOFade(FADED_ALPHA, lifeTime).SetEase(Ease.Linear);
+        }
+        _iIcon?.DOFade(FADED_ALPHA, lifeTime).SetEase(Ease.Linear);
+        transform.DOJump(transform.position + finalPosition, jumpPower, 1, lifeTime)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => Destroy(gameObject));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_tAmount is not null) Tweens.Kill(_tAmount);
+        if (_iIcon is not null) Tweens.Kill(_iIcon);
+        Tweens.Kill(transform);
+        base.OnDestroy();
+    }
+}
