@@ -26,6 +26,7 @@ public sealed class DragDropTests : GameTestBase
         _drag.onDrag += p => _events.Add("drag");
         _drag.onDrop += p => _events.Add($"drop {p.X:0.#},{p.Z:0.#}");
         host.Step();
+        scene.game.menuHome!.Hide(); // the board is only touched in a level, with the home screen away
         _drag.isControllable = true;
     }
 
