@@ -16,15 +16,20 @@ public class ItemGiftUI : UI
         switch (gift.obj)
         {
             case MonsterSettings monster:
-                if (iIcon is not null) iIcon.sprite = Pictures.Get(monster.icon);
+                if (iIcon is not null) iIcon.sprite = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
                 if (iBg is not null && GAME?.rarityManager.rarities.TryGetValue(monster.rarity, out var rarity) == true)
-                    iBg.sprite = Pictures.Get(rarity.sBackground);
-                if (tAmount is not null) tAmount.text = "x" + amount;
+                    iBg.sprite = CardArt.Background(rarity);
+                SetAmountText("x" + amount);
                 break;
             case Currency currency:
                 if (iIcon is not null) iIcon.sprite = Pictures.Get(currency.icon);
-                if (tAmount is not null) tAmount.text = "+" + amount;
+                SetAmountText("+" + amount);
                 break;
         }
+    }
+
+    public void SetAmountText(string text)
+    {
+        if (tAmount is not null) tAmount.text = text;
     }
 }
