@@ -1,9 +1,11 @@
 namespace Mergeborn;
 
-/// <summary>Anything the player can pick up on the board: a monster or a hand card.</summary>
+/// <summary>Anything the player can pick up on the board.</summary>
 public interface IInteractable
 {
     bool IsInteractable();
+    /// <summary>Picked up.</summary>
     void OnStart();
+    /// <summary>Put down.</summary>
     void OnStop();
 }

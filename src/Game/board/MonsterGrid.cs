@@ -10,4 +10,12 @@ public class MonsterGrid : KVGrid<string>
         if (guid.Length == 0) RemoveDataAtWorld(worldpos);
         else SetDataAtWorld(worldpos, guid);
     }
+
+    /// <summary>Takes the snapshot of the ally formation; when two allies share a cell the later one wins.</summary>
+    public void SaveGrid()
+    {
+        ResetData();
+        if (MonsterManager.Instance is not { } registry) return;
+        foreach (var ally in registry.allies) SetDataAtWorld(ally.transform.position, ally.settings.guid);
+    }
 }

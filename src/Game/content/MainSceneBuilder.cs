@@ -54,25 +54,36 @@ public static class MainSceneBuilder
         new GameObject("TimerManager").AddComponent<TimerManager>();
         new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
         // Restores its slots from the catalogue and saves them after the data manager's own keys.
-        new GameObject("ChestManager").AddComponent<ChestManager>();
+        var chestManager = new GameObject("ChestManager").AddComponent<ChestManager>();
+        foreach (var kind in content.chests) kind.chest = ChestViewBuilder.ChestTemplate();
+        foreach (var world in content.worlds)
+        {
+            var theme = world.theme;
+            Pictures.Register(world.setting.worldIcon, name => WorldIconPainter.Get(name, theme));
+        }
 
         var player = BuildPlayer();
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
+        new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        new MonsterTemplates(content.monsters).Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
-        var menuHomeObject = new GameObject("MenuHome", canvas.transform, rect: true);
-        ((RectTransform)menuHomeObject.transform).Stretch();
-        game.menuHome = menuHomeObject.AddComponent<MenuHome>();
+        game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
         // The card panel saves the deck on the data manager's save, so it comes after it.
-        game.cardPanel = CardsPageBuilder.Build(menuHomeObject.transform);
-        var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);
-        game.menuGame = menuGameObject.AddComponent<MenuGame>();
-        menuGameObject.SetActive(false);
+        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager).cardPanel;
+        new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
+        game.menuGame = LevelScreenBuilder.Build(canvas.transform);
+        game.menuGame.gameObject.SetActive(false);
+        var controller = player.GetComponent<MonsterDragDrop>()!;
+        controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
+        game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
+        chestManager.openingScreen = game.menuChestOpening.Begin;
+        BuildTransitionOverlay(cam);
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
 
         return new MainScene(kvManager, game, data, resources, player, cam);
@@ -128,7 +139,10 @@ public static class MainSceneBuilder
     private static Player BuildPlayer()
     {
         var playerObject = new GameObject("Player");
+        // The controller first: the player takes it when created.
+        var controller = playerObject.AddComponent<MonsterDragDrop>();
         var player = playerObject.AddComponent<Player>();
+        controller.cellPredict = CellMarker();
         var gridObject = new GameObject("Grid", playerObject.transform);
         var layout = gridObject.AddComponent<GridLayout>();
         layout.cellSize = new Vector3(BoardLayout.CellSize, BoardLayout.CellSize, 1f);
@@ -140,6 +154,31 @@ public static class MainSceneBuilder
         return player;
     }
 
+    /// <summary>Over every screen: the touch blocker and the loading text the circle transition shows.</summary>
+    private static void BuildTransitionOverlay(Cam cam)
+    {
+        var overlay = new GameObject("TransitionOverlay", null, rect: true);
+        overlay.AddComponent<Canvas>().sortingOrder = 100;
+        var blocker = UiFactory.Fill("BlockInput", overlay.transform);
+        UiFactory.Image(blocker, null, new Color(0, 0, 0, 0), raycast: true);
+        blocker.gameObject.SetActive(false);
+        var loading = UiFactory.Label("Loading", overlay.transform, "Loading...", 72, new Vector2(0, 0), new Vector2(900, 120), HomePalette.SoftText, outline: 4);
+        loading.gameObject.SetActive(false);
+        cam._blockInput = blocker.gameObject;
+        cam._gLoading = loading.gameObject;
+    }
+
+    /// <summary>A flat glowing tile that shows the cell under the finger.</summary>
+    private static Transform CellMarker()
+    {
+        var marker = MeshPrimitives.CreateObject(PrimitiveType.Cube, new Color(1f, 0.95f, 0.55f, 0.6f), "CellMarker");
+        marker.material.transparent = true;
+        marker.material.SetColor(Material.EmissionProperty, new Color(0.5f, 0.45f, 0.15f));
+        marker.transform.localScale = new Vector3(BoardLayout.CellSize * 0.92f, 0.04f, BoardLayout.CellSize * 0.92f);
+        marker.gameObject.SetActive(false);
+        return marker.transform;
+    }
+
     private static Cam BuildCamera()
     {
         var cameraObject = new GameObject("Camera");
@@ -149,10 +188,6 @@ public static class MainSceneBuilder
         cameraObject.AddComponent<ScreenTransition>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.kvCamera = camera;
-        cam._blockInput = new GameObject("BlockInput");
-        cam._blockInput.SetActive(false);
-        cam._gLoading = new GameObject("Loading");
-        cam._gLoading.SetActive(false);
         return cam;
     }
 }

@@ -16,6 +16,8 @@ public class Game : KVBehaviour
     public MenuGame? menuGame;
     public MenuHome? menuHome;
     public CardPanel? cardPanel;
+    /// <summary>The chest-opening screen, reused for every opening.</summary>
+    public MenuChestOpening? menuChestOpening;
     public Transform? trash;
     public Transform? uiTrash;
     /// <summary>The loaded world's map manager; none while no world is loaded.</summary>
@@ -76,18 +78,23 @@ public class Game : KVBehaviour
 
     private void OnStateChanged(States s)
     {
+        var controller = PLAYER?.controller;
+        if (controller is not null) controller.isControllable = false;
         switch (s)
         {
             case States.Playing:
+                controller?.ResetHome();
                 menuGame?.UpdateLimitText();
                 if (menuGame is not null && !menuGame.gameObject.activeSelf)
                 {
                     menuHome?.Hide();
                     menuGame.Display();
                 }
+                if (controller is not null) controller.isControllable = true;
                 break;
             case States.Home:
                 ClearTrash();
+                MonsterManager.Instance?.ClearAll();
                 PLAYER?.gridSystem?.ResetData();
                 RESOURCESMANAGER?.sceneManager?.UnloadWorld(() => CAM?.CircleTransition());
                 menuGame?.Hide();

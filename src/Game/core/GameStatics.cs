@@ -13,6 +13,8 @@ public static class GameStatics
         TimerManager.ResetInstance();
         RealTimeManager.ResetStatics();
         ChestManager.ResetInstance();
+        MonsterManager.ResetInstance();
         TimeScaleManager.ResetInstance();
+        Pictures.ResetPainters();
     }
 }

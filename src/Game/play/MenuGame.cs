@@ -1,21 +1,252 @@
+using System.Globalization;
+using System.Numerics;
+using Mergeborn.Engine;
+
 namespace Mergeborn;
 
-/// <summary>The in-level screen. For now it only shows and hides; dealing and texts come with the level screen.</summary>
+/// <summary>
+/// The in-level screen: level, elixir and board count, the hand slots, and the start, pause,
+/// refresh and raise-limit buttons. Asks the dealer for cards; the first hand of a visit is free.
+/// </summary>
 public class MenuGame : UI
 {
-    /// <summary>The next deal is the free first hand.</summary>
+    public const float FIRST_GIVE_MOVE = 0.25f;
+    public const float REFRESH_SHRINK = 0.25f;
+
+    public Button? bStart;
+    public Button? bPause;
+    public Button? bRefresh;
+    public Button? bLevelUp;
+    public Text? tLevel;
+    public Text? tLimit;
+    public Text? tElixir;
+    public Text? tCostRefresh;
+    public Text? tCostLevelUp;
+    public Text? tLevelUp;
+    public GiveCardMonster? cardGiver;
+    public Trash? trash;
+    public GameObject? limitCost;
+    public Slot[] slots = [];
+    public List<MonsterCard> _cards = new();
     public bool isFirstGive = true;
+    public bool _canRefresh;
+    public bool _hasBattleStarted;
 
-    /// <summary>Whether a hand slot can take a bought card; the hand slots come with the level screen.</summary>
-    public bool HasEmptySlot() => false;
+    protected override void Awake()
+    {
+        base.Awake();
+        slots = gameObject.GetComponentsInChildren<Slot>(true).ToArray();
+        // Listening from creation: the first map of a visit is built on the frame the menu first shows.
+        game.onReset += OnReset;
+    }
 
-    public void GiveCards() { }
+    protected override void Start()
+    {
+        if (tCostRefresh is not null) tCostRefresh.text = Plain(GameRule.REFRESH_COST);
+        bPause?.onClick.AddListener(Pause);
+        bStart?.onClick.AddListener(StartBattle);
+        bLevelUp?.onClick.AddListener(RaiseLimit);
+        bRefresh?.onClick.AddListener(Refresh);
+    }
 
-    public void UpdateLimitText() { }
+    protected override void OnDestroyHook()
+    {
+        if (GAME is not null) GAME.onReset -= OnReset;
+    }
 
-    public void UpdateElixirAmount() { }
+    private void OnReset()
+    {
+        UpdateLevelText();
+        _hasBattleStarted = false;
+        bRefresh?.gameObject.SetActive(true);
+        bLevelUp?.gameObject.SetActive(true);
+    }
 
-    public void AddElixirAnimation() { }
+    public override void Display()
+    {
+        base.Display();
+        ResetSlots();
+        UpdateLevelText();
+        UpdateElixirAmount();
+        limitCost?.SetActive(true);
+        isFirstGive = true;
+        if (bLevelUp is not null) bLevelUp.interactable = true;
+        if (tLevelUp is not null) tLevelUp.text = "+1";
+        if (tCostLevelUp is not null) tCostLevelUp.text = Plain(player.costUpgradeLimit);
+    }
 
-    public void RemoveElixirAnimation() { }
+    public void GiveCards()
+    {
+        if (game.state != Game.States.Playing || cardGiver is null) return;
+        SetRefreshable(false);
+        if (!isFirstGive || game.AB_NoFirstGive())
+        {
+            cardGiver.GiveCard(slots.Length, OnGiveCard);
+            return;
+        }
+        int n = GetEmptySlotAmount();
+        if (n > 0) cardGiver.GiveCard(n, OnFirstGiveCard);
+    }
+
+    private void OnFirstGiveCard(List<MonsterCard> cards)
+    {
+        int k = 0;
+        foreach (var slot in slots)
+        {
+            if (!slot.isEmpty || k >= cards.Count) continue;
+            if (slot.monsterCard is { } old) Destroy(old.gameObject);
+            var card = cards[k++];
+            card.IsBought = true;
+            slot.Set(card);
+            card.slot = slot;
+            Tweens.Kill(card.transform);
+            card.rectTransform.SetParentKeepScreen(slot.transform);
+            card.rectTransform.DOAnchorPos(Vector2.Zero, FIRST_GIVE_MOVE).SetEase(Ease.Linear);
+            card.transform.DOLocalRotate(Vector3.Zero, FIRST_GIVE_MOVE).SetEase(Ease.Linear);
+        }
+        InvokeCallback(FIRST_GIVE_MOVE, () =>
+        {
+            SetRefreshable(true);
+            isFirstGive = false;
+            SetSlotCardsInteractable(true);
+        });
+    }
+
+    private void OnGiveCard(List<MonsterCard> cards)
+    {
+        _cards = cards;
+        SetRefreshable(true);
+        if (_hasBattleStarted) RefreshCards();
+        else SetSlotCardsInteractable(true);
+    }
+
+    /// <summary>Removes the dealt cards nobody bought; bought ones are in slots and stay.</summary>
+    public void RefreshCards()
+    {
+        for (int i = _cards.Count - 1; i >= 0; i--)
+        {
+            var card = _cards[i];
+            if (!EngineObject.Exists(card) || card.IsBought) continue;
+            var go = card.gameObject;
+            Tweens.Kill(card.transform);
+            card.transform.DOScale(0f, REFRESH_SHRINK).SetEase(Ease.InBack).OnComplete(() => Destroy(go));
+        }
+        _cards.Clear();
+    }
+
+    private void Refresh()
+    {
+        if (!_canRefresh) return;
+        player.Buy(GameRule.REFRESH_COST, ok =>
+        {
+            if (!ok) return;
+            RefreshCards();
+            GiveCards();
+        });
+    }
+
+    private void RaiseLimit() => player.Buy(player.costUpgradeLimit, ok =>
+    {
+        if (!ok) return;
+        player.AddLimit(1);
+        if (player.boardLimit == GameRule.BOARD_LIMIT)
+        {
+            if (bLevelUp is not null) bLevelUp.interactable = false;
+            if (tLevelUp is not null) tLevelUp.text = "Max";
+            limitCost?.SetActive(false);
+        }
+        if (tCostLevelUp is not null) tCostLevelUp.text = Plain(player.costUpgradeLimit);
+        UpdateLimitText();
+    });
+
+    private void Pause() => resourcesManager.ressourceUi.GetPausePopup(template => template.Instantiate(game.uiTrash).Init());
+
+    public void UpdateLevelText()
+    {
+        if (tLevel is null) return;
+        var map = game.mapManager;
+        tLevel.text = map is null ? "Lv. 1/1" : $"Lv. {Plain(map.GetLevel())}/{Plain(map.maps.Length)}";
+    }
+
+    public void UpdateLimitText()
+    {
+        if (tLimit is null || PLAYER is null) return;
+        int allies = MonsterManager.Instance?.allies.Count ?? 0;
+        tLimit.text = $"{Plain(allies)}/{Plain(PLAYER.boardLimit)}";
+    }
+
+    public void UpdateElixirAmount()
+    {
+        if (tElixir is not null && PLAYER is not null) tElixir.text = Plain(PLAYER.elixirAmount);
+    }
+
+    public void ResetSlots()
+    {
+        foreach (var slot in slots) slot.Reset();
+    }
+
+    public bool HasEmptySlot() => slots.Any(s => s.isEmpty);
+
+    public int GetEmptySlotAmount() => slots.Count(s => s.isEmpty);
+
+    /// <summary>The slot nearest to a screen point (the screen canvas's world space); the first wins a tie.</summary>
+    public Slot? GetNearestCardSlot(Vector2 position, bool checkEmpty)
+    {
+        Slot? best = null;
+        float bestSq = float.PositiveInfinity;
+        foreach (var slot in slots)
+        {
+            if (checkEmpty && !slot.isEmpty) continue;
+            float sq = Vector2.DistanceSquared(slot.screenCenter, position);
+            if (sq < bestSq)
+            {
+                bestSq = sq;
+                best = slot;
+            }
+        }
+        return best;
+    }
+
+    public void AddElixirAnimation() => PulseElixir(1.5f);
+
+    public void RemoveElixirAnimation() => PulseElixir(0.5f);
+
+    private void PulseElixir(float peak)
+    {
+        if (tElixir is null) return;
+        var t = tElixir.transform;
+        Tweens.Kill(t);
+        t.localScale = Vector3.One;
+        t.DOScale(peak, 0.2f).SetEase(Ease.Linear).OnComplete(() => t.DOScale(1f, 0.1f).SetEase(Ease.Linear));
+    }
+
+    public void StartBattle()
+    {
+        RefreshCards();
+        _hasBattleStarted = true;
+        bRefresh?.gameObject.SetActive(false);
+        bLevelUp?.gameObject.SetActive(false);
+        bStart?.gameObject.SetActive(false);
+        if (player.controller is not null) player.controller.isControllable = false;
+        player.gridSystem?.SaveGrid();
+        SetSlotCardsInteractable(false);
+        MonsterManager.Instance?.StartBattle();
+    }
+
+    /// <summary>Shows the start button exactly while an ally stands on the board.</summary>
+    public void UpdateStartButton() => bStart?.gameObject.SetActive(MonsterManager.Instance?.allies.Count > 0);
+
+    private void SetRefreshable(bool value)
+    {
+        _canRefresh = value;
+        if (bRefresh is not null) bRefresh.interactable = value;
+    }
+
+    private void SetSlotCardsInteractable(bool value)
+    {
+        foreach (var slot in slots)
+            if (slot.monsterCard is { } card && EngineObject.Exists(card)) card.isInteractable = value;
+    }
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

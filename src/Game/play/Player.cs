@@ -20,11 +20,13 @@ public class Player : KVBehaviour
     }
 
     public MonsterGrid? gridSystem { get; private set; }
+    public MonsterDragDrop? controller { get; private set; }
 
     protected override void Awake()
     {
         base.Awake();
         PLAYER = this;
+        controller = GetComponent<MonsterDragDrop>();
         gridSystem = GetComponentInChildren<MonsterGrid>(true);
         game.onStateChanged += OnStateChanged;
         game.onReset += OnReset;
@@ -72,6 +74,9 @@ public class Player : KVBehaviour
         game.menuGame?.AddElixirAnimation();
         game.menuGame?.UpdateElixirAmount();
     }
+
+    /// <summary>Whether the allies on the board fill the limit.</summary>
+    public bool IsBoardLimit() => (MonsterManager.Instance?.allies.Count ?? 0) >= boardLimit;
 
     /// <summary>Spends <paramref name="cost"/> if there is enough; always answers once through <paramref name="action"/>.</summary>
     public void Buy(int cost, Action<bool> action)

@@ -26,7 +26,8 @@ public sealed class DragDropTests : GameTestBase
         _drag.onDrag += p => _events.Add("drag");
         _drag.onDrop += p => _events.Add($"drop {p.X:0.#},{p.Z:0.#}");
         host.Step();
-        scene.game.menuHome!.Hide(); // the board is only touched in a level, with the home screen away
+        // The home screen covers the board; these presses are meant for the board.
+        scene.game.menuHome!.Hide();
         _drag.isControllable = true;
     }
 

@@ -32,7 +32,7 @@ public static class ChestPainter
         string kind = parts.Length >= 2 ? parts[1] : "";
         bool open = parts.Length >= 3 && parts[2] == "open";
         var look = _looks.GetValueOrDefault(kind) ?? _looks["wood"];
-        return SpriteFactory.Painted("chest " + pictureName, Width, Height, c => Paint(c, look, open));
+        return SpriteFactory.Cached("chest " + pictureName, () => SpriteFactory.Draw(Width, Height, c => Paint(c, look, open)));
     }
 
     private static readonly SKColor Outline = new(36, 20, 30);

@@ -17,6 +17,12 @@ public static class Pictures
         lock (_painters) _painters.Insert(0, (prefix, paint));
     }
 
+    /// <summary>Forgets the registered painters; a new run registers its own.</summary>
+    public static void ResetPainters()
+    {
+        lock (_painters) _painters.Clear();
+    }
+
     public static Sprite Get(string? name)
     {
         name ??= "";

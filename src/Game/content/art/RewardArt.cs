@@ -7,7 +7,7 @@ namespace Mergeborn;
 public static class RewardArt
 {
     /// <summary>Soft golden rays fanning out from the centre, fading at the rim.</summary>
-    public static Sprite Rays() => SpriteFactory.Painted("reward rays", 512, 512, c =>
+    public static Sprite Rays() => SpriteFactory.Cached("reward rays", () => SpriteFactory.Draw(512, 512, c =>
     {
         const int count = 14;
         var centre = new SKPoint(256, 256);
@@ -33,7 +33,7 @@ public static class RewardArt
             Shader = SKShader.CreateRadialGradient(centre, 150, [new SKColor(255, 255, 230, 200), new SKColor(255, 230, 140, 0)], SKShaderTileMode.Clamp),
         };
         c.DrawCircle(centre, 150, core);
-    });
+    }));
 
     /// <summary>The three colours of a clip, picked from its seed: two for the sky, one for accents.</summary>
     public static (Color top, Color bottom, Color accent) ClipPalette(int seed)
@@ -44,7 +44,7 @@ public static class RewardArt
     }
 
     /// <summary>A clip's backdrop: a diagonal gradient in its palette with a bright glow low in the middle.</summary>
-    public static Sprite ClipBackdrop(int seed) => SpriteFactory.Painted($"clip backdrop {seed}", 270, 480, c =>
+    public static Sprite ClipBackdrop(int seed) => SpriteFactory.Cached($"clip backdrop {seed}", () => SpriteFactory.Draw(270, 480, c =>
     {
         var (top, bottom, accent) = ClipPalette(seed);
         using var sky = new SKPaint
@@ -58,7 +58,7 @@ public static class RewardArt
             Shader = SKShader.CreateRadialGradient(new SKPoint(135, 330), 200, [glowColour.WithAlpha(150), glowColour.WithAlpha(0)], SKShaderTileMode.Clamp),
         };
         c.DrawRect(0, 0, 270, 480, glow);
-    });
+    }));
 
     public static Color Hsv(float hue, float saturation, float value)
     {

@@ -47,10 +47,6 @@ public static class SpriteFactory
             IconPainter.Paint(c, kind);
         }));
 
-    /// <summary>A picture of the given size painted by <paramref name="paint"/>, made once per key.</summary>
-    internal static Sprite Painted(string key, int width, int height, Action<SKCanvas> paint) =>
-        Cached(key, () => Draw(width, height, paint));
-
     internal static Sprite Cached(string key, Func<Sprite> make)
     {
         lock (_cache)

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Mergeborn;
+
+/// <summary>A blow on the target alone, or on every foe within <see cref="radius"/> of the first attack point.</summary>
+public class MeleeAttack : AMonsterSkill
+{
+    public bool isZone;
+    public float radius;
+    public string zoneFx = "";
+
+    public override void Launch()
+    {
+        var attacker = context;
+        if (!isZone)
+        {
+            attacker.target?.TakeDamages(attacker.currentDamage);
+            return;
+        }
+        var point = attacker.attackPoints[0].position;
+        FxDictionnary.Instantiate(zoneFx, point + Vector3.UnitY * 0.25f, Flat, attacker.transform);
+        if (MonsterManager.Instance is not { } registry) return;
+        void Hit(Monster m, float _) => m.TakeDamages(attacker.currentDamage);
+        if (attacker.isAlly) registry.ForEachEnemyNear(attacker, point, radius, Hit);
+        else registry.ForEachAllyNear(attacker, point, radius, Hit);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Mergeborn.Engine;
+using Mergeborn.FSM;
+
+namespace Mergeborn;
+
+/// <summary>A fighting unit, ally or enemy: its fighting state, behaviour machine and visual feedback.</summary>
+public class Monster : ADamageable, IInteractable
+{
+    /// <summary>The scale at which monsters stand on the board.</summary>
+    public const float BoardScale = 1.5f;
+    private const float BlinkScale = 1.75f;
+    private const float FlashRise = 0.15f;
+    private const float FlashHold = 0.2f;
+
+    public bool isAlly;
+    public int level = 1;
+    public MonsterSettings settings = null!;
+    public Transform[] attackPoints = [];
+    public AI AI = new();
+    public bool targetAlly;
+    public Statemachine<Monster> statemachine = null!;
+    public Animator? animator;
+    public bool isAlive = true;
+    public bool isAnimationLocked;
+    public bool canAttack = true;
+    public NavMeshAgent? agent;
+    public Monster? target;
+    public MeshRenderer? skinnedMeshRenderer;
+    public event Action? onDeath;
+    public event Action? onAction1;
+    public event Action? onAction2;
+    public float currentDamage;
+
+    private Tween? _flashTween;
+    private Sequence? _blinkSequence;
+
+    private Material? material => skinnedMeshRenderer?.material;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        skinnedMeshRenderer = gameObject.GetComponentInChildren<MeshRenderer>(true);
+        agent = gameObject.GetComponent<NavMeshAgent>();
+        AI.Init(this);
+    }
+
+    protected override void Start()
+    {
+        if (isAlly) level = settings.level;
+        maxHealth = settings.GetStatHealth(level);
+        health.current = maxHealth;
+        currentDamage = settings.GetStatDamage(level);
+        material?.EnableKeyword("_EMISSION");
+    }
+
+    protected override void Update() => statemachine.Update();
+
+    protected override void OnDestroy()
+    {
+        if (material is { } m) Tweens.Kill(m);
+        Tweens.Kill(transform);
+        base.OnDestroy();
+    }
+
+    public void OnStartBattle() => statemachine.Start();
+
+    public override void TakeDamages(float damages)
+    {
+        if (!isAlive) return;
+        base.TakeDamages(damages);
+        if (isAlive && MonsterManager.Instance is { } registry) FlashColor(registry.hitEmission, FlashRise, FlashHold);
+    }
+
+    public override void Heal(float amount)
+    {
+        base.Heal(amount);
+        if (MonsterManager.Instance is { } registry) FlashColor(registry.healEmission, FlashRise, FlashHold);
+    }
+
+    public override void Death()
+    {
+        isAlive = false;
+        if (!isAlly && PLAYER is { } p) p.promisedElixir += settings.cost;
+        if (MonsterManager.Instance is { } registry)
+        {
+            registry.RemoveMonster(this);
+            registry.CheckForEnd();
+        }
+        onDeath?.Invoke();
+    }
+
+    /// <summary>Raised by the attack clip's event.</summary>
+    public void RaiseAction1() => onAction1?.Invoke();
+
+    /// <summary>Raised by the ability clip's event.</summary>
+    public void RaiseAction2() => onAction2?.Invoke();
+
+    public void LookAtTarget()
+    {
+        if (target is null) return;
+        var to = target.transform.position;
+        // Stay upright: only turn about the vertical axis.
+        var flat = new Vector3(to.X, transform.position.Y, to.Z);
+        if (Vector3.DistanceSquared(flat, transform.position) > 1e-8f) transform.LookAt(flat);
+    }
+
+    public void FlashColor(Color color, float time, float wait)
+    {
+        if (material is not { } m) return;
+        _flashTween?.Kill();
+        var current = Color.black;
+        m.SetColor(Material.EmissionProperty, current);
+        _flashTween = Tweens.To(() => current, c => m.SetColor(Material.EmissionProperty, current = c), color, time)
+            .SetEase(Ease.Linear).SetTarget(m)
+            .OnComplete(() =>
+                _flashTween = Tweens.To(() => current, c => m.SetColor(Material.EmissionProperty, current = c), Color.black, time)
+                    .SetDelay(wait).SetEase(Ease.Linear).SetTarget(m));
+    }
+
+    public void BlinkEmission(Color color, float time)
+    {
+        if (material is not { } m) return;
+        var current = Color.black;
+        m.SetColor(Material.EmissionProperty, current);
+        _blinkSequence = Tweens.Sequence()
+            .Append(Tweens.To(() => current, c => m.SetColor(Material.EmissionProperty, current = c), color, time).SetEase(Ease.Linear))
+            .Append(transform.DOScale(BlinkScale, time).SetEase(Ease.Linear))
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetTarget(m);
+    }
+
+    public void StopBlink()
+    {
+        _blinkSequence?.Kill();
+        _blinkSequence = null;
+        transform.localScale = new Vector3(BoardScale);
+        material?.SetColor(Material.EmissionProperty, Color.black);
+    }
+
+    public bool IsInteractable() => isAlly && !isAnimationLocked;
+
+    public void OnStart()
+    {
+        if (agent is not null) agent.enabled = false;
+    }
+
+    public void OnStop()
+    {
+        if (agent is not null) agent.enabled = true;
+    }
+
+    public void SetActive(bool value) => gameObject.SetActive(value);
+}

@@ -1,0 +1,198 @@
+using System.Buffers;
+using System.Collections;
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// The registry of the monsters in play: finds targets and neighbours, starts the battle,
+/// decides its outcome and rebuilds the allies from the board's snapshot on a map reset.
+/// </summary>
+public class MonsterManager : Singleton<MonsterManager>
+{
+    public const float OutcomeDelay = 2f;
+
+    public Color hitEmission = new(0.9f, 0.15f, 0.1f);
+    public Color healEmission = new(0.2f, 0.9f, 0.35f);
+    public readonly List<Monster> enemies = new();
+    public readonly List<Monster> allies = new();
+    public Game.States inState = Game.States.None;
+
+    protected override void Start()
+    {
+        if (GAME is { } g) g.onReset += Reset;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GAME is { } g) g.onReset -= Reset;
+        base.OnDestroy();
+    }
+
+    public void AddAlly(Monster monster)
+    {
+        allies.Add(monster);
+        UpdateLimitText();
+    }
+
+    public void AddEnemy(Monster monster) => enemies.Add(monster);
+
+    public void RemoveMonster(Monster monster)
+    {
+        if (enemies.Remove(monster)) return;
+        allies.Remove(monster);
+        UpdateLimitText();
+    }
+
+    public bool IsAlly(Monster monster) => allies.Contains(monster);
+
+    public void ResetBoardLimit() => UpdateLimitText();
+
+    private static void UpdateLimitText() => GAME?.menuGame?.UpdateLimitText();
+
+    public void StartBattle()
+    {
+        // A monster's start may not change the lists, but walk copies all the same.
+        foreach (var m in allies.ToArray()) m.OnStartBattle();
+        foreach (var m in enemies.ToArray()) m.OnStartBattle();
+    }
+
+    public void CheckForEnd()
+    {
+        if (GAME is not { } g || g.state != Game.States.Playing) return;
+        if (enemies.Count == 0)
+        {
+            inState = Game.States.Win;
+            StartCoroutine(EndOfBattle(Game.States.Win));
+        }
+        else if (allies.Count == 0 && inState == Game.States.None)
+        {
+            inState = Game.States.Lose;
+            StartCoroutine(EndOfBattle(Game.States.Lose));
+        }
+    }
+
+    private IEnumerator EndOfBattle(Game.States s)
+    {
+        yield return new WaitForSeconds(OutcomeDelay);
+        if (inState == s && GAME is { } g) g.state = s;
+    }
+
+    public Monster? GetNearestEnemyFrom(Monster monster) => GetNearestFrom(enemies, monster, false);
+    public Monster? GetNearestAllyFrom(Monster monster) => GetNearestFrom(allies, monster, false);
+    public Monster? GetNearestMergableAllyFrom(Monster monster) => GetNearestFrom(allies, monster, true);
+    public Monster? GetLowestAllyHealth(Monster monster) => GetLowestHealth(allies, monster);
+    public Monster? GetLowestEnemyHealth(Monster monster) => GetLowestHealth(enemies, monster);
+
+    public void ForEachAllyNear(Monster monster, Vector3 center, float distance, Action<Monster, float> action) =>
+        ForeachMonsterNearFrom(allies, monster, center, distance, action);
+
+    public void ForEachEnemyNear(Monster monster, Vector3 center, float distance, Action<Monster, float> action) =>
+        ForeachMonsterNearFrom(enemies, monster, center, distance, action);
+
+    public void ForEachAllyNear(Vector3 center, float distance, Action<Monster> action) =>
+        ForeachMonsterNearFrom(allies, null, center, distance, (m, _) => action(m));
+
+    public void ForEachEnemyNear(Vector3 center, float distance, Action<Monster> action) =>
+        ForeachMonsterNearFrom(enemies, null, center, distance, (m, _) => action(m));
+
+    public List<Monster> FindMergableAllies(string id) => allies.FindAll(m => m.settings.guid == id);
+
+    public void ClearAll()
+    {
+        foreach (var m in enemies) Remove(m);
+        foreach (var m in allies) Remove(m);
+        enemies.Clear();
+        allies.Clear();
+    }
+
+    // Hidden at once: until the end of the frame it would still be drawn, and its agent would
+    // push away the monsters rebuilt on the same cells.
+    private static void Remove(Monster m)
+    {
+        m.gameObject.SetActive(false);
+        Destroy(m.gameObject);
+    }
+
+    public void Reset()
+    {
+        ClearAll();
+        inState = Game.States.None;
+        ResetGrid();
+    }
+
+    public void ResetGrid()
+    {
+        if (PLAYER?.gridSystem is not { } grid || RESOURCESMANAGER is not { } resources) return;
+        foreach (var (cell, guid) in grid.datas)
+        {
+            var template = resources.GetMonster<Prefab<Monster>>(guid);
+            var monster = template.Instantiate(grid.GetCellToWorld(cell), Quaternion.Identity);
+            monster.isAlly = true;
+            if (monster.agent is not null) monster.agent.enabled = true;
+            AddAlly(monster);
+        }
+    }
+
+    private static Monster? GetNearestFrom(List<Monster> list, Monster from, bool checkMerge)
+    {
+        if (!from.isAlive) return null;
+        var origin = from.transform.position;
+        Monster? best = null;
+        float bestSq = float.PositiveInfinity;
+        foreach (var m in list)
+        {
+            if (m == from || (checkMerge && m.settings.guid != from.settings.guid)) continue;
+            float sq = Vector3.DistanceSquared(m.transform.position, origin);
+            if (sq < bestSq)
+            {
+                bestSq = sq;
+                best = m;
+            }
+        }
+        return best;
+    }
+
+    private static Monster? GetLowestHealth(List<Monster> list, Monster self)
+    {
+        if (!self.isAlive) return null;
+        Monster? best = null;
+        float bestFraction = 1f;
+        foreach (var m in list)
+        {
+            if (m == self) continue;
+            float fraction = m.health.current / m.maxHealth;
+            if (fraction < bestFraction)
+            {
+                bestFraction = fraction;
+                best = m;
+            }
+        }
+        return best;
+    }
+
+    // Walked from the end over a copy: an action may kill (and so unlist) several monsters, and
+    // every other one that was listed is still visited once; those it killed are not.
+    private static void ForeachMonsterNearFrom(List<Monster> list, Monster? self, Vector3 center, float distance, Action<Monster, float> action)
+    {
+        if (self is { isAlive: false }) return;
+        int count = list.Count;
+        var snapshot = ArrayPool<Monster>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        try
+        {
+            for (int i = count - 1; i >= 0; i--)
+            {
+                var m = snapshot[i];
+                if (m == self || !m.isAlive) continue;
+                float d = Vector3.Distance(m.transform.position, center);
+                if (d < distance) action(m, d);
+            }
+        }
+        finally
+        {
+            ArrayPool<Monster>.Shared.Return(snapshot, clearArray: true);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>Flies from its launch point to the moving target so that it arrives after a fixed time, and hurts on arrival.</summary>
+public class Projectile : KVBehaviour
+{
+    private const float ArrivalDistance = 0.15f;
+
+    public float _speed = 0.25f;
+    protected Monster? _target;
+    protected float _damages;
+    private float _time;
+    private float _current;
+    private Vector3 _initPos;
+    private bool _done;
+
+    public void Init(Monster? target, float damages)
+    {
+        if (target is null)
+        {
+            DestroyProjectile();
+            return;
+        }
+        _target = target;
+        _damages = damages;
+        _time = Vector3.Distance(transform.position, target.transform.position) / _speed;
+        _current = 0f;
+        _initPos = transform.position;
+    }
+
+    protected override void Update()
+    {
+        if (_done) return;
+        if (_target is null || !EngineObject.Exists(_target.gameObject))
+        {
+            DestroyProjectile();
+            return;
+        }
+        OnMove();
+        if (Vector3.Distance(transform.position, _target.transform.position) < ArrivalDistance) OnDestination();
+    }
+
+    protected virtual void OnMove()
+    {
+        _current += Time.deltaTime;
+        // A launch on top of the target has no flight time: it arrives at once.
+        float t = _time > 0f ? Math.Clamp(_current / _time, 0f, 1f) : 1f;
+        var to = _target!.transform.position;
+        transform.position = _initPos + t * (to - _initPos);
+        if (to != transform.position) transform.LookAt(to);
+    }
+
+    protected virtual void OnDestination()
+    {
+        _target!.TakeDamages(_damages);
+        DestroyProjectile();
+    }
+
+    protected virtual void DestroyProjectile()
+    {
+        _done = true;
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,19 @@
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>One homing projectile per attack point, each carrying the kind's base damage.</summary>
+public class RangeAttack : AMonsterSkill
+{
+    public Prefab<Projectile>? projectileTemplate;
+
+    public override void Launch()
+    {
+        if (projectileTemplate is null) return;
+        foreach (var point in context.attackPoints)
+        {
+            var projectile = projectileTemplate.Instantiate(point.position, point.rotation);
+            projectile.Init(context.target, context.settings.attackDamage);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Mergeborn.Engine;
+using Mergeborn.FSM;
+
+namespace Mergeborn;
+
+/// <summary>Shrinks the monster away, drops its elixir and leaves a mark; the object goes 2 s after death.</summary>
+public class StateDeath(Monster context) : AState<Monster>(context)
+{
+    public const float RemoveDelay = 2f;
+
+    private static readonly Quaternion Flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    public override void Enter()
+    {
+        EngineObject.Destroy(context.gameObject, RemoveDelay);
+        // The body neither walks on nor pushes the living while it shrinks.
+        if (context.agent is not null) context.agent.enabled = false;
+        context.animator?.SetTrigger("Die");
+        context.transform.DOScale(0f, 0.5f).SetDelay(1f).SetEase(Ease.InBack).OnComplete(OnShrunk);
+    }
+
+    public override void Update() { }
+    public override void Exit() { }
+
+    private void OnShrunk()
+    {
+        var position = context.transform.position;
+        DropElixir(position);
+        FxDictionnary.Instantiate("SmokeExplosionBright", position + Vector3.UnitY * 0.5f, Flat, null);
+        FxDictionnary.Instantiate("DeathMark", position + Vector3.UnitY * 0.1f, Quaternion.Identity, null);
+    }
+
+    private void DropElixir(Vector3 position)
+    {
+        FxDictionnary.Instantiate("Explosion_Elixir", position + Vector3.UnitY * 0.65f, Quaternion.Identity, null);
+        if (context.isAlly) return;
+        FxDictionnary.Instantiate("Anim_Elixir", position, Quaternion.Identity, null);
+        KVBehaviour.PLAYER?.AddElixir(context.settings.cost);
+    }
+}

@@ -1,0 +1,16 @@
+using Mergeborn.FSM;
+
+namespace Mergeborn;
+
+/// <summary>Stands still.</summary>
+public class StateIdle(Monster context) : AState<Monster>(context)
+{
+    public override void Enter()
+    {
+        context.animator?.SetBool("Run", false);
+        context.agent?.SetDestination(context.transform.position);
+    }
+
+    public override void Update() { }
+    public override void Exit() { }
+}

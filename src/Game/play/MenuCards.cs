@@ -1,0 +1,6 @@
+namespace Mergeborn;
+
+/// <summary>The card screen.</summary>
+public class MenuCards : UI
+{
+}
