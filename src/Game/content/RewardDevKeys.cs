@@ -34,7 +34,7 @@ public class RewardDevKeys : KVBehaviour
 
     private static Prefab<ItemGiftUI> Line(ItemGift gift)
     {
-        var template = RewardPopupTemplates.ItemGift();
+        var template = ChestViewBuilder.GiftTemplate();
         return new Prefab<ItemGiftUI>("Gift", parent =>
         {
             var line = template.Instantiate(parent);

@@ -18,7 +18,7 @@ public sealed class GiftPopupTests : GameTestBase
         T? popup = null;
         getter(t => popup = t.Instantiate(scene.game.uiTrash));
         Assert.True(host.StepUntil(() => popup is not null, 5));
-        var icon = RewardPopupTemplates.ItemGift();
+        var icon = ChestViewBuilder.GiftTemplate();
         popup!.InitGiftPopup("Bonus", [icon, icon], onValidate);
         return popup;
     }

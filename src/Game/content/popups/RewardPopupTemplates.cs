@@ -3,7 +3,7 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>The templates of the victory, defeat, gain, gift and reward popups, and of one reward line.</summary>
+/// <summary>The templates of the victory, defeat, gain, gift and reward popups.</summary>
 public static class RewardPopupTemplates
 {
     private static readonly Vector2 Small = new(860, 760);
@@ -68,14 +68,16 @@ public static class RewardPopupTemplates
         popup._exitButton!.gameObject.SetActive(false);
         Label("Heading", window, "You earned", new Vector2(0, 410), new Vector2(760, 90), 56, PopupFrame.Ink, outline: 0);
         PopupFrame.Panel("Shelf", window, new Vector2(0, 80), new Vector2(800, 560), SpriteFactory.Panel(Stage, Color.Lerp(Stage, Color.black, 0.45f), PopupFrame.Outline, 34, 5, shadow: false));
-        popup._content = UiFactory.Rect("_content", window, new Vector2(0, 80), new Vector2(760, 520));
+        // The reward lines are the chest opening's own, shown smaller here so that two rows of four fit the shelf.
+        popup._content = UiFactory.Rect("_content", window, new Vector2(0, 80), new Vector2(1000, 690));
+        popup._content.localScale = new Vector3(0.75f, 0.75f, 1);
         var grid = popup._content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(170, 240);
-        grid.spacing = new Vector2(16, 20);
+        grid.cellSize = new Vector2(220, 280);
+        grid.spacing = new Vector2(20, 24);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 4;
         grid.childAlignment = TextAnchor.MiddleCenter;
-        popup._giftUI = ItemGift();
+        popup._giftUI = ChestViewBuilder.GiftTemplate();
         popup._bReward = UiFactory.Button("_bReward", window, SpriteFactory.Pill(Orange, Color.Lerp(Orange, Color.black, 0.3f), PopupFrame.Outline, 150),
             new Vector2(0, -300), new Vector2(560, 150), "Double", SpriteFactory.Icon(IconKind.Play), 52);
         popup._bClose = PopupFrame.TextButton("_bClose", window, "Home", new Vector2(0, -480), new Vector2(560, 150), PopupFrame.ButtonBlue);
@@ -90,7 +92,7 @@ public static class RewardPopupTemplates
     {
         var popup = PopupFrame.Build<T>(name, parent, title, Small);
         var window = popup.transform.GetChild(0);
-        var group = UiFactory.Rect("_groupIcon", window, new Vector2(0, 40), new Vector2(780, 260));
+        var group = UiFactory.Rect("_groupIcon", window, new Vector2(0, 40), new Vector2(780, 300));
         var row = group.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 20;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -98,19 +100,6 @@ public static class RewardPopupTemplates
         popup._buttonValidate = UiFactory.Button("_buttonValidate", window, SpriteFactory.Pill(colour, Color.Lerp(colour, Color.black, 0.3f), PopupFrame.Outline, 150),
             new Vector2(0, -230), new Vector2(520, 150), caption, icon, 52);
         return popup;
-    });
-
-    /// <summary>One reward line: a card-shaped tile with the item's picture and its amount on a ribbon.</summary>
-    public static Prefab<ItemGiftUI> ItemGift() => new("ItemGiftUI", parent =>
-    {
-        var root = UiFactory.Rect("ItemGiftUI", parent ?? throw new ArgumentNullException(nameof(parent)), Vector2.Zero, new Vector2(170, 240));
-        var view = root.gameObject.AddComponent<ItemGiftUI>();
-        view.iBg = UiFactory.Image(UiFactory.Fill("iBg", root), SpriteFactory.Panel(new Color(1f, 0.88f, 0.45f), new Color(0.86f, 0.56f, 0.12f), new Color(0.4f, 0.24f, 0.06f), 26, 7));
-        view.iIcon = UiFactory.Image("iIcon", root, SpriteFactory.Icon(IconKind.Star), new Vector2(0, 22), new Vector2(130, 130));
-        UiFactory.Image("Ribbon", root, SpriteFactory.Pill(new Color(0.2f, 0.14f, 0.3f), new Color(0.12f, 0.08f, 0.2f), new Color(0.05f, 0.03f, 0.08f), 64, 3, shadow: false),
-            new Vector2(0, -80), new Vector2(150, 64));
-        view.tAmount = UiFactory.Label("tAmount", root, "", 44, new Vector2(0, -78), new Vector2(140, 56));
-        return view;
     });
 
     private static Text Label(string name, Transform parent, string text, Vector2 position, Vector2 size, float fontSize, Color colour, float outline = 3f) =>
