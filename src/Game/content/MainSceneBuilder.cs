@@ -85,6 +85,7 @@ public static class MainSceneBuilder
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
+        if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
 
         return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
@@ -98,8 +99,8 @@ public static class MainSceneBuilder
         var parent = kvManagerObject.transform;
         new GameObject("ABTesting", parent).AddComponent<ABTestingManager>();
         new GameObject("Analytics", parent).AddComponent<AnalyticsService>();
-        new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
-        new GameObject("Gdpr", parent).AddComponent<GdprManager>();
+        var publisherData = new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
+        var gdpr = new GameObject("Gdpr", parent).AddComponent<GdprManager>();
 
         var soundObject = new GameObject("Sound", parent);
         soundObject.AddComponent<SoundResourcesManager>();
@@ -107,8 +108,10 @@ public static class MainSceneBuilder
         new GameObject("Vibration", parent).AddComponent<VibrationManager>();
 
         var adsObject = new GameObject("Ads", parent);
-        adsObject.AddComponent<LocalRewardedProvider>().settings = publisher.provider;
+        var provider = adsObject.AddComponent<LocalRewardedProvider>();
+        provider.settings = publisher.provider;
         adsObject.AddComponent<AdsManager>();
+        PublisherOverlayBuilder.Build(parent, provider, gdpr, publisherData);
 
         var settingsObject = new GameObject("Settings", parent);
         var settingsContent = new GameObject("Content", settingsObject.transform, rect: true);
