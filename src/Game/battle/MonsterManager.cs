@@ -18,6 +18,9 @@ public class MonsterManager : Singleton<MonsterManager>
     public readonly List<Monster> enemies = new();
     public readonly List<Monster> allies = new();
     public Game.States inState = Game.States.None;
+    // Dead monsters still playing their death; a clear sweeps them too, so that none drops its
+    // elixir after the board was cleared (the player's reset credits it instead).
+    private readonly List<Monster> _fallen = new();
 
     protected override void Start()
     {
@@ -37,6 +40,9 @@ public class MonsterManager : Singleton<MonsterManager>
     }
 
     public void AddEnemy(Monster monster) => enemies.Add(monster);
+
+    /// <summary>Keeps a dead monster until the next clear; called when it enters its death.</summary>
+    public void AddFallen(Monster monster) => _fallen.Add(monster);
 
     public void RemoveMonster(Monster monster)
     {
@@ -103,8 +109,11 @@ public class MonsterManager : Singleton<MonsterManager>
     {
         foreach (var m in enemies) Remove(m);
         foreach (var m in allies) Remove(m);
+        foreach (var m in _fallen)
+            if (Exists(m)) Remove(m);
         enemies.Clear();
         allies.Clear();
+        _fallen.Clear();
     }
 
     // Hidden at once: until the end of the frame it would still be drawn, and its agent would

@@ -67,7 +67,7 @@ public class MonsterUI : KVBehaviour
     protected override void LateUpdate()
     {
         // Billboard: the bar's face (+z) turns to the camera, whatever way the monster turns.
-        if (CAM?.kvCamera is { } camera) canvas.rotation = camera.transform.rotation * FacingBack;
+        if (Camera.main is { } camera) canvas.rotation = camera.transform.rotation * FacingBack;
     }
 
     public void SetLevel(int level) => tLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -14,6 +14,7 @@ public class StateDeath(Monster context) : AState<Monster>(context)
     public override void Enter()
     {
         EngineObject.Destroy(context.gameObject, RemoveDelay);
+        MonsterManager.Instance?.AddFallen(context);
         // The body neither walks on nor pushes the living while it shrinks.
         if (context.agent is not null) context.agent.enabled = false;
         context.animator?.SetTrigger("Die");

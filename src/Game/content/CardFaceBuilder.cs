@@ -15,8 +15,11 @@ public static class CardFaceBuilder
 
     public static CardFace BuildFace(RectTransform root, bool elixirBadge = true)
     {
+        // Pictures are filled in later: the background is a nine-sliced frame, the portrait keeps its square.
         var background = UiParts.Picture(root, null, raycast: true);
+        background.type = ImageType.Sliced;
         var portrait = UiParts.Picture(UiParts.Stretch("Monster", root, new Vector2(0.1f, 0.26f), new Vector2(0.9f, 0.93f)), null);
+        portrait.preserveAspect = true;
         var band = UiParts.Stretch("LevelBand", root, new Vector2(0.12f, 0.15f), new Vector2(0.88f, 0.27f));
         UiParts.Picture(band, CardTheme.Band);
         var level = UiParts.Label(UiParts.Stretch("Level", band, Vector2.Zero, Vector2.One, new Vector2(10, 4), new Vector2(-10, -4)), "Level 1", 30);

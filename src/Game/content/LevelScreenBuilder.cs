@@ -60,7 +60,7 @@ public static class LevelScreenBuilder
             deal[i].localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (1.5f - i) * 0.05f);
         }
 
-        var trashRect = Element("Trash", root, new(1, 0), new(-120, 640), new(170, 170));
+        var trashRect = Element("Trash", root, new(1, 0), new(-130, 420), new(170, 170));
         Image(trashRect, SpriteFactory.Circle(new Color(0.85f, 0.25f, 0.3f), new Color(0.45f, 0.08f, 0.12f), 8), Color.white, raycast: true);
         Icon(trashRect, IconKind.Trash, Vector2.Zero, 110);
 

@@ -12,7 +12,7 @@ namespace Mergeborn;
 public static class MainSceneBuilder
 {
     public static readonly Vector3 CameraPosition = new(0f, 15f, 12.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, -0.6f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
 
     public static MainScene Build(EngineRuntime runtime)
     {
@@ -49,7 +49,8 @@ public static class MainSceneBuilder
         resources._items = [.. content.monsters, .. content.chests, coins, gems];
         resources._droptables = content.droptables;
         resources._worldSetting = content.worlds.Select(w => w.setting).ToArray();
-        RegisterWorldScenes(content.worlds, resources._bundleScene);
+        var monsterTemplates = new MonsterTemplates(content.monsters);
+        RegisterWorldScenes(content.worlds, resources._bundleScene, monsterTemplates);
         PopupPrefabs.Register(EngineRuntime.Current.assets, resources._bundlePopup);
         new GameObject("TimerManager").AddComponent<TimerManager>();
         new GameObject("RealTimeManager").AddComponent<RealTimeManager>();
@@ -64,9 +65,9 @@ public static class MainSceneBuilder
 
         var player = BuildPlayer();
         var cam = BuildCamera();
-        new GameObject("FxDictionnary").AddComponent<FxDictionnary>();
-        new GameObject("MonsterManager").AddComponent<MonsterManager>();
-        new MonsterTemplates(content.monsters).Register(resources, EngineRuntime.Current.assets);
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
+        var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();
         game.trash = new GameObject("Trash").transform;
@@ -85,8 +86,9 @@ public static class MainSceneBuilder
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
+        if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
 
-        return new MainScene(kvManager, game, data, resources, player, cam);
+        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
 
     /// <summary>The publisher manager and its services, as its children, each after what it reads when created.</summary>
@@ -98,8 +100,8 @@ public static class MainSceneBuilder
         var parent = kvManagerObject.transform;
         new GameObject("ABTesting", parent).AddComponent<ABTestingManager>();
         new GameObject("Analytics", parent).AddComponent<AnalyticsService>();
-        new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
-        new GameObject("Gdpr", parent).AddComponent<GdprManager>();
+        var publisherData = new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
+        var gdpr = new GameObject("Gdpr", parent).AddComponent<GdprManager>();
 
         var soundObject = new GameObject("Sound", parent);
         soundObject.AddComponent<SoundResourcesManager>();
@@ -107,8 +109,10 @@ public static class MainSceneBuilder
         new GameObject("Vibration", parent).AddComponent<VibrationManager>();
 
         var adsObject = new GameObject("Ads", parent);
-        adsObject.AddComponent<LocalRewardedProvider>().settings = publisher.provider;
+        var provider = adsObject.AddComponent<LocalRewardedProvider>();
+        provider.settings = publisher.provider;
         adsObject.AddComponent<AdsManager>();
+        PublisherOverlayBuilder.Build(parent, provider, gdpr, publisherData);
 
         var settingsObject = new GameObject("Settings", parent);
         var settingsContent = new GameObject("Content", settingsObject.transform, rect: true);
@@ -128,12 +132,12 @@ public static class MainSceneBuilder
     }
 
     /// <summary>Each world's scene is an asset named after the world, listed in the scene bundle.</summary>
-    private static void RegisterWorldScenes(WorldContent[] worlds, BundleTable bundle)
+    private static void RegisterWorldScenes(WorldContent[] worlds, BundleTable bundle, MonsterTemplates monsterTemplates)
     {
         foreach (var world in worlds)
         {
             string key = "scenes/" + world.setting.GetKeyScene();
-            EngineRuntime.Current.assets.Register(key, () => WorldSceneBuilder.Reference(world));
+            EngineRuntime.Current.assets.Register(key, () => WorldSceneBuilder.Reference(world, monsterTemplates));
             bundle.dictMonster.Add(new CustomDict { nameMonster = world.setting.GetKeyScene(), refMonster = key });
         }
     }

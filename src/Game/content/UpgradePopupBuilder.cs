@@ -90,6 +90,7 @@ public static class UpgradePopupBuilder
         var row = UiParts.Box("State" + index, body, TopLeft, new Vector2(60, -640 - index * 100), new Vector2(BodySize.X - 120, 88));
         UiParts.Picture(row, CardTheme.EmptySlot);
         var icon = UiParts.Picture(UiParts.Box("Icon", row, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(68, 68), new Vector2(0, 0.5f)), null);
+        icon.preserveAspect = true;
         var title = UiParts.Label(UiParts.Stretch("Title", row, Vector2.Zero, new Vector2(0.5f, 1), new Vector2(100, 8), new Vector2(0, -8)), "", 40, alignment: TextAnchor.MiddleLeft);
         var value = UiParts.Label(UiParts.Stretch("Base", row, new Vector2(0.5f, 0), new Vector2(0.78f, 1), new Vector2(0, 8), new Vector2(0, -8)), "", 40, alignment: TextAnchor.MiddleRight);
         var gain = UiParts.Label(UiParts.Stretch("Add", row, new Vector2(0.79f, 0), Vector2.One, new Vector2(6, 8), new Vector2(-18, -8)), "", 40, CardTheme.Hex("#7CFF6B"), TextAnchor.MiddleLeft);

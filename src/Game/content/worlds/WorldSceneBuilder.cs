@@ -9,12 +9,10 @@ namespace Mergeborn;
 /// </summary>
 public static class WorldSceneBuilder
 {
-    private static readonly Color EnemyColor = new(0.78f, 0.22f, 0.2f);
+    public static SceneReference Reference(WorldContent world, MonsterTemplates monsters) =>
+        new(world.setting.GetKeyScene(), _ => Build(world, monsters));
 
-    public static SceneReference Reference(WorldContent world) =>
-        new(world.setting.GetKeyScene(), _ => Build(world));
-
-    public static MapManager Build(WorldContent world)
+    public static MapManager Build(WorldContent world, MonsterTemplates monsters)
     {
         var root = new GameObject("World_" + world.setting.name);
         BuildGround(world, root.transform);
@@ -28,32 +26,18 @@ public static class WorldSceneBuilder
         var manager = managerObject.AddComponent<MapManager>();
         manager.iZoneEnemy = ZoneMarker("iZoneEnemy", ArenaLayout.EnemyZone, world.theme.enemyZone, managerObject.transform);
         manager.iZoneAlly = ZoneMarker("iZoneAlly", ArenaLayout.AllyZone, world.theme.allyZone, managerObject.transform);
-        manager.maps = world.maps.Select((layout, i) => MapTemplate($"{world.setting.name}_Map{i + 1}", layout)).ToArray();
+        manager.maps = world.maps.Select((layout, i) => MapTemplate($"{world.setting.name}_Map{i + 1}", layout, monsters)).ToArray();
         return manager;
     }
 
-    /// <summary>A level's template: the map root with its enemies standing where they were placed.</summary>
-    public static Prefab<Map> MapTemplate(string name, MapLayout layout) => new(name, parent =>
+    /// <summary>A level's template: the map root with its enemy monsters standing where they were placed.</summary>
+    public static Prefab<Map> MapTemplate(string name, MapLayout layout, MonsterTemplates monsters) => new(name, parent =>
     {
         var map = new GameObject(name, parent).AddComponent<Map>();
-        foreach (var placement in layout.enemies) BuildEnemy(placement, map.transform);
+        foreach (var placement in layout.enemies)
+            monsters.Enemy(placement.monster, placement.level).Instantiate(new Vector3(placement.x, 0f, placement.z), Quaternion.Identity, map.transform);
         return map;
     });
-
-    private static void BuildEnemy(EnemyPlacement placement, Transform parent)
-    {
-        var go = new GameObject("Enemy_" + placement.monster, parent);
-        go.transform.position = new Vector3(placement.x, 0f, placement.z);
-        var enemy = go.AddComponent<MapEnemy>();
-        enemy.monster = placement.monster;
-        enemy.level = placement.level;
-        // A figure that grows a little with the level, so the formation reads at a glance.
-        float size = 0.55f + 0.04f * placement.level;
-        var body = MeshPrimitives.CreateObject(PrimitiveType.Capsule, EnemyColor, "Body", go.transform);
-        body.transform.localPosition = new Vector3(0, size, 0);
-        body.transform.localScale = new Vector3(size, size * 0.5f, size);
-        body.castShadow = true;
-    }
 
     private static void BuildGround(WorldContent world, Transform parent)
     {

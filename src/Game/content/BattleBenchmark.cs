@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// Runs fixed formations against each other headless at a fixed 1/60 s frame with a fixed seed,
+/// until one side is gone, and measures the logic time of every frame.
+/// </summary>
+public static class BattleBenchmark
+{
+    public const float FrameTime = 1f / 60f;
+    private const int MaxFrames = 60 * 60 * 5;
+    private const float Spacing = 1.3f;
+
+    public static IReadOnlyList<BattleBenchmarkResult> Run(int seed = 1234)
+    {
+        // An unmeasured round first, so that the runtime's compiling of hot code is not counted.
+        RunAll(seed);
+        return RunAll(seed);
+    }
+
+    private static BattleBenchmarkResult[] RunAll(int seed) =>
+        [RunFormation("20v20", 5, 4, seed), RunFormation("200v200", 20, 10, seed)];
+
+    public static BattleBenchmarkResult RunFormation(string name, int columns, int rows, int seed)
+    {
+        GameStatics.ResetAll();
+        var runtime = EngineRuntime.Start();
+        try
+        {
+            runtime.log.toConsole = false;
+            runtime.random.InitState(seed);
+            var host = new HeadlessHost(runtime, FrameTime);
+            var scene = MainSceneBuilder.Build(runtime);
+            host.Step();
+            scene.game.state = Game.States.Playing;
+
+            var kinds = scene.resourcesManager.GetMonsterSettings();
+            // Every kind fights, the locked ones at level 1.
+            foreach (var kind in kinds) kind.level = Math.Max(kind.level, 1);
+            var templates = scene.monsterTemplates;
+            var registry = scene.monsterManager;
+            Place(templates, kinds, registry, columns, rows, ally: true);
+            Place(templates, kinds, registry, columns, rows, ally: false);
+            host.Step();
+            registry.StartBattle();
+
+            var frames = new List<double>();
+            var clock = new Stopwatch();
+            while (registry.allies.Count > 0 && registry.enemies.Count > 0 && frames.Count < MaxFrames)
+            {
+                clock.Restart();
+                host.Step();
+                frames.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            return Summarise(name, frames, registry.inState);
+        }
+        finally
+        {
+            EngineRuntime.End();
+            GameStatics.ResetAll();
+        }
+    }
+
+    /// <summary>Rows of kinds in catalogue order; allies near the camera, enemies mirrored beyond the middle.</summary>
+    private static void Place(MonsterTemplates templates, MonsterSettings[] kinds, MonsterManager registry, int columns, int rows, bool ally)
+    {
+        float side = ally ? 1f : -1f;
+        int i = ally ? 0 : 1;
+        for (int r = 0; r < rows; r++)
+        for (int c = 0; c < columns; c++, i++)
+        {
+            var kind = kinds[i % kinds.Length];
+            var position = new Vector3((c - (columns - 1) / 2f) * Spacing, 0f, side * (2.5f + r * Spacing));
+            var template = ally ? templates.Ally(kind) : templates.Enemy(kind, kind.level);
+            var monster = template.Instantiate(position, Quaternion.Identity);
+            monster.isAlly = ally;
+            if (ally) registry.AddAlly(monster);
+            else registry.AddEnemy(monster);
+        }
+    }
+
+    private static BattleBenchmarkResult Summarise(string name, List<double> frames, Game.States outcome)
+    {
+        if (frames.Count == 0) return new BattleBenchmarkResult(name, 0, 0, 0, 0, outcome.ToString());
+        var sorted = frames.OrderBy(f => f).ToArray();
+        double total = frames.Sum();
+        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        double simulatedMs = frames.Count * FrameTime * 1000.0;
+        return new BattleBenchmarkResult(name, frames.Count, total / frames.Count, p99, simulatedMs / total, outcome.ToString());
+    }
+
+    /// <summary>The results as a table, one formation a line.</summary>
+    public static string Format(IEnumerable<BattleBenchmarkResult> results)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var lines = new List<string> { "formation   frames   mean ms   p99 ms   speed-up   outcome" };
+        foreach (var r in results)
+            lines.Add(string.Format(culture, "{0,-10} {1,7} {2,9:F3} {3,8:F3} {4,9:F0}x   {5}", r.formation, r.frames, r.meanMs, r.p99Ms, r.speedUp, r.outcome));
+        return string.Join(Environment.NewLine, lines);
+    }
+}

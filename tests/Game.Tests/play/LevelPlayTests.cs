@@ -1,0 +1,175 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn.Tests.play;
+
+/// <summary>A level of the first world set up and started by simulated pointer input, headless.</summary>
+public sealed class LevelPlayTests : GameTestBase
+{
+    public LevelPlayTests() : base(0.05f)
+    {
+        runtime.screen.width = 540;
+        runtime.screen.height = 960;
+        Prefs.SetString(ABTestingManager.SAMPLE_KEY, "control");
+        _ = scene;
+        host.Step();
+        scene.cam.CircleTransition(null, true);
+        scene.resourcesManager.sceneManager.LoadScene("Meadow", _ => game.state = Game.States.Playing);
+        Assert.True(host.StepUntil(() => game.mapManager?.map is not null && !scene.cam.isCovering, 200));
+        // The free first hand lands and the refresh unlocks.
+        Assert.True(host.StepUntil(() => menu._canRefresh, 100));
+    }
+
+    private Game game => scene.game;
+    private MenuGame menu => game.menuGame!;
+    private Player player => scene.player;
+    private List<Monster> allies => MonsterManager.Instance!.allies;
+
+    private Vector2 ScreenOfCell(int x, int y)
+    {
+        var s = scene.cam.kvCamera!.WorldToScreenPoint(player.gridSystem!.GetCellToWorld(new Vector3Int(x, y, 0)));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static Vector2 Center(Component c) => ((RectTransform)c.transform).GetScreenRect().center;
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        runtime.input.SetPointer(from, true);
+        host.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            runtime.input.SetPointer(Vector2.Lerp(from, to, i / 4f), true);
+            host.Step();
+        }
+        runtime.input.SetPointer(to, false);
+        host.Step();
+        host.Run(1f);
+    }
+
+    private void Click(Component c)
+    {
+        runtime.input.SetPointer(Center(c), true);
+        host.Step();
+        runtime.input.SetPointer(Center(c), false);
+        host.Step();
+        host.Run(0.6f);
+    }
+
+    /// <summary>Gives the hand card in slot <paramref name="i"/> another monster.</summary>
+    private MonsterCard HandCard(int i, string guid)
+    {
+        var card = menu.slots[i].monsterCard!;
+        card.monsterId = guid;
+        card.Init(guid);
+        return card;
+    }
+
+    [Fact]
+    public void The_free_first_hand_fills_every_slot_and_costs_nothing_then_refresh_deals_a_paid_hand()
+    {
+        Assert.All(menu.slots, s => Assert.True(s is { isEmpty: false, monsterCard: { IsBought: true, isInteractable: true } }));
+        Assert.Equal(GameRule.ELIXIR_START, player.elixirAmount);
+        Assert.Equal("Lv. 1/" + game.mapManager!.maps.Length, menu.tLevel!.text);
+        var kept = menu.slots.Select(s => s.monsterCard).ToArray();
+
+        Click(menu.bRefresh!);
+        Assert.Equal(GameRule.ELIXIR_START - GameRule.REFRESH_COST, player.elixirAmount);
+        Assert.True(host.StepUntil(() => menu._cards.Count == menu.slots.Length, 100));
+        Assert.All(menu._cards, c => Assert.False(c.IsBought));
+        Assert.Equal(kept, menu.slots.Select(s => s.monsterCard));
+
+        // With every slot full a dealt card cannot be bought; placing one frees a slot.
+        var dealt = menu._cards[0];
+        var cost = dealt.GetComponentInChildren<Button>()!;
+        Click(cost);
+        Assert.False(dealt.IsBought);
+        Drag(Center(menu.slots[0]), ScreenOfCell(-1, 1));
+        Assert.Single(allies);
+        int before = player.elixirAmount;
+        int price = scene.resourcesManager.GetMonsterSetting(dealt.monsterId)!.cost;
+        Click(cost);
+        Assert.True(dealt.IsBought);
+        Assert.Equal(before - price, player.elixirAmount);
+        Assert.Same(dealt, menu.slots[0].monsterCard);
+        Assert.True(dealt.isInteractable);
+    }
+
+    [Fact]
+    public void Cards_become_monsters_on_free_cells_merge_with_equal_ones_and_refused_drops_go_back()
+    {
+        var baseKind = scene.resourcesManager.GetMonsterSetting("emberpup")!;
+        baseKind.level = 3;
+        HandCard(0, "emberpup");
+        HandCard(1, "emberpup");
+        HandCard(2, "mosslet");
+        HandCard(3, "mosslet");
+
+        Drag(Center(menu.slots[0]), ScreenOfCell(-2, 1));
+        Assert.Equal("emberpup", Assert.Single(allies).settings.guid);
+        Assert.True(menu.slots[0].isEmpty);
+        Assert.True(menu.bStart!.gameObject.activeSelf);
+
+        // Another kind on that cell is refused and flies back into the nearest empty slot.
+        Drag(Center(menu.slots[2]), ScreenOfCell(-2, 1));
+        Assert.Single(allies);
+        Assert.Equal(1, menu.GetEmptySlotAmount());
+        var back = menu.slots.Single(s => s.isEmpty) == menu.slots[0] ? 2 : 0;
+        Assert.Equal("mosslet", menu.slots[back].monsterCard!.monsterId);
+
+        Drag(Center(menu.slots[1]), ScreenOfCell(-2, 1));
+        var merged = Assert.Single(allies);
+        Assert.Same(baseKind.evolution, merged.settings);
+        Assert.Equal(3, merged.settings.level);
+        Assert.Equal(3, merged.level);
+
+        // The board fills up to its limit; moving a monster on a full board still works.
+        Drag(Center(menu.slots.First(s => !s.isEmpty)), ScreenOfCell(0, 1));
+        Drag(Center(menu.slots.First(s => !s.isEmpty)), ScreenOfCell(1, 1));
+        Assert.Equal(player.boardLimit, allies.Count);
+        Assert.Equal(menu.slots.Length, menu.GetEmptySlotAmount());
+        var moved = allies[^1];
+        Drag(ScreenOfCell(1, 1), ScreenOfCell(1, 0));
+        Assert.Equal(player.gridSystem!.GetCellToWorld(new Vector3Int(1, 0, 0)), moved.transform.position);
+    }
+
+    [Fact]
+    public void The_trash_refunds_half_the_cost_and_the_limit_button_climbs_to_max()
+    {
+        var card = HandCard(0, "emberpup");
+        int cost = scene.resourcesManager.GetMonsterSetting("emberpup")!.cost;
+        int before = player.elixirAmount;
+        Drag(Center(menu.slots[0]), Center(menu.trash!));
+        Assert.Equal(before + cost / 2, player.elixirAmount);
+        Assert.True(menu.slots[0].isEmpty);
+        Assert.False(card.gameObject.activeSelf);
+
+        player.AddElixir(1000);
+        while (player.boardLimit < GameRule.BOARD_LIMIT)
+        {
+            int price = player.costUpgradeLimit;
+            int elixir = player.elixirAmount;
+            Click(menu.bLevelUp!);
+            Assert.Equal(elixir - price, player.elixirAmount);
+        }
+        Assert.Equal("Max", menu.tLevelUp!.text);
+        Assert.False(menu.bLevelUp!.interactable);
+        Assert.False(menu.limitCost!.activeSelf);
+    }
+
+    [Fact]
+    public void Starting_the_battle_snapshots_the_formation_and_locks_the_board()
+    {
+        HandCard(0, "emberpup");
+        HandCard(1, "mosslet");
+        Drag(Center(menu.slots[0]), ScreenOfCell(-1, 1));
+        Drag(Center(menu.slots[1]), ScreenOfCell(0, 2));
+        Assert.Equal(2, allies.Count);
+        Click(menu.bStart!);
+        Assert.Equal(2, player.gridSystem!.datas.Count);
+        Assert.False(player.controller!.isControllable);
+        Assert.False(menu.bStart!.gameObject.activeSelf);
+        Assert.False(menu.bRefresh!.gameObject.activeSelf);
+        Assert.All(menu.slots.Where(s => !s.isEmpty), s => Assert.False(s.monsterCard!.isInteractable));
+    }
+}
