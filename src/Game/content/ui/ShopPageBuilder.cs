@@ -65,10 +65,10 @@ public static class ShopPageBuilder
         UiFactory.Image("Icon", ribbon, SpriteFactory.Icon(icon), new Vector2(-455, 0), new Vector2(70, 70));
         UiFactory.Label("Title", ribbon, title, 50, new Vector2(-160, 2), new Vector2(520, 64), HomePalette.GoldText, alignment: TextAnchor.MiddleLeft, outline: 4);
         if (!timer) return null;
-        UiFactory.Label("Caption", ribbon, "New deals in", 34, new Vector2(125, 2), new Vector2(260, 50), HomePalette.SoftText, alignment: TextAnchor.MiddleRight, outline: 0);
-        var clock = UiFactory.Rect("Clock", ribbon, new Vector2(378, 0), new Vector2(220, 60));
+        UiFactory.Label("Caption", ribbon, "New deals in", 34, new Vector2(105, 2), new Vector2(260, 50), HomePalette.SoftText, alignment: TextAnchor.MiddleRight, outline: 0);
+        var clock = UiFactory.Rect("Clock", ribbon, new Vector2(372, 0), new Vector2(250, 64));
         UiFactory.Image(clock, HomePalette.BluePill());
-        return UiFactory.Label("Time", clock, "00:00:00", 36, new Vector2(0, 2), new Vector2(190, 48));
+        return UiFactory.Label("Time", clock, "00:00:00", 34, new Vector2(0, 2), new Vector2(200, 46));
     }
 
     private static RectTransform Card(RectTransform root, string name, Vector2 position, Vector2 size)
