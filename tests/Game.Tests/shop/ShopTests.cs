@@ -118,4 +118,21 @@ public sealed class ShopTests : ShopFixture
         var pack = deals.cards[2];
         Assert.Equal((7 * pack.amount).ToString("n", captured), Child<Text>("Pack2", "tPrice").text);
     }
+
+    [Fact]
+    public void The_balance_pulses_from_one_to_at_most_one_point_two_and_a_second_change_restarts_the_pulse()
+    {
+        OpenShop();
+        var counter = scene.Find<MonetUI>("Coins");
+        var label = counter._text!.transform;
+        scene.dataManager.coins.amount = 10;
+        float peak = 1f;
+        for (int i = 0; i < 3; i++) { host.Step(); peak = MathF.Max(peak, label.localScale.X); }
+        scene.dataManager.coins.amount = 20;
+        Assert.Equal(1f, label.localScale.X);
+        for (int i = 0; i < 12; i++) { host.Step(); peak = MathF.Max(peak, label.localScale.X); }
+        Assert.InRange(peak, 1.1f, 1.2f + 1e-4f);
+        Assert.Equal(1f, label.localScale.X, 3);
+        Assert.Equal(20.ToString("N", GameRule.CULTURE_INFO), counter._text.text);
+    }
 }
