@@ -66,6 +66,7 @@ public static class MainSceneBuilder
         var menuGameObject = new GameObject("MenuGame", canvas.transform, rect: true);
         game.menuGame = menuGameObject.AddComponent<MenuGame>();
         menuGameObject.SetActive(false);
+        SaveNoticeBuilder.Build();
 
         return new MainScene(kvManager, game, data, resources, player, cam);
     }
