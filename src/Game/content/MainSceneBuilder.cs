@@ -67,6 +67,8 @@ public static class MainSceneBuilder
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        monsterManager.gameObject.AddComponent<BattleRecorder>();
+        new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();

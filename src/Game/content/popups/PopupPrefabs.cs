@@ -20,6 +20,7 @@ public static class PopupPrefabs
         Add(assets, bundle, RessourceUi.WIN, () => Win());
         Add(assets, bundle, RessourceUi.GAIN, () => Gain());
         Add(assets, bundle, RessourceUi.PAUSE, () => Pause());
+        Add(assets, bundle, BattleSummaryPopup.SUMMARY, BattleSummaryTemplate.Popup);
     }
 
     public static string AssetKey(string popupKey) => "popups/" + popupKey;
@@ -57,6 +58,7 @@ public static class PopupPrefabs
         popup._exitButton!.gameObject.SetActive(false);
         PopupFrame.Label("Cheer", window, "World cleared", new Vector2(0, 200), new Vector2(800, 120), 60, PopupFrame.Ink);
         popup._bKeep = PopupFrame.TextButton("_bKeep", window, "Keep", new Vector2(0, -400), new Vector2(560, 150), PopupFrame.ButtonGreen);
+        BattleSummaryTemplate.AddOpenButton(window, new Vector2(0, -220));
         return popup;
     });
 
@@ -68,6 +70,7 @@ public static class PopupPrefabs
         popup._exitButton!.gameObject.SetActive(false);
         popup._retry = PopupFrame.TextButton("_retry", window, "Retry", new Vector2(0, 20), new Vector2(560, 150), PopupFrame.ButtonGreen);
         popup._quit = PopupFrame.TextButton("_quit", window, "Give up", new Vector2(0, -180), new Vector2(560, 150), PopupFrame.ButtonBlue);
+        BattleSummaryTemplate.AddOpenButton(window, new Vector2(0, 160));
         return popup;
     });
 
