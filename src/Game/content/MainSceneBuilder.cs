@@ -77,8 +77,9 @@ public static class MainSceneBuilder
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
-        // The card panel saves the deck on the data manager's save, so it comes after it.
-        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager).cardPanel;
+        // The card panel and the daily deals save on the data manager's save, so they come after it;
+        // the daily deals also hear the real-time manager's start-up decision on its first frame.
+        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
         game.menuGame.gameObject.SetActive(false);
@@ -87,6 +88,7 @@ public static class MainSceneBuilder
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
+        if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
 
         return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
@@ -100,8 +102,8 @@ public static class MainSceneBuilder
         var parent = kvManagerObject.transform;
         new GameObject("ABTesting", parent).AddComponent<ABTestingManager>();
         new GameObject("Analytics", parent).AddComponent<AnalyticsService>();
-        new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
-        new GameObject("Gdpr", parent).AddComponent<GdprManager>();
+        var publisherData = new GameObject("KVDataManager", parent).AddComponent<KVDataManager>();
+        var gdpr = new GameObject("Gdpr", parent).AddComponent<GdprManager>();
 
         var soundObject = new GameObject("Sound", parent);
         soundObject.AddComponent<SoundResourcesManager>();
@@ -109,17 +111,23 @@ public static class MainSceneBuilder
         new GameObject("Vibration", parent).AddComponent<VibrationManager>();
 
         var adsObject = new GameObject("Ads", parent);
-        adsObject.AddComponent<LocalRewardedProvider>().settings = publisher.provider;
+        var provider = adsObject.AddComponent<LocalRewardedProvider>();
+        provider.settings = publisher.provider;
         adsObject.AddComponent<AdsManager>();
+        PublisherOverlayBuilder.Build(parent, provider, gdpr, publisherData);
 
         var settingsObject = new GameObject("Settings", parent);
         var settingsContent = new GameObject("Content", settingsObject.transform, rect: true);
         settingsContent.SetActive(false);
-        settingsObject.AddComponent<SettingManager>().content = settingsContent;
+        var settingManager = settingsObject.AddComponent<SettingManager>();
+        settingManager.content = settingsContent;
+        PublisherScreensBuilder.BuildSettingsPanel(settingManager, settingsContent);
 
         var noInternetObject = new GameObject("NoInternet", parent);
         var overlay = new GameObject("Canvas", noInternetObject.transform, rect: true);
-        noInternetObject.AddComponent<NoInternetManager>().canvas = overlay;
+        var noInternet = noInternetObject.AddComponent<NoInternetManager>();
+        noInternet.canvas = overlay;
+        PublisherScreensBuilder.BuildOfflineOverlay(noInternet, overlay);
 
         new GameObject("PushNotification", parent).AddComponent<PushNotificationManager>();
         return kvManager;

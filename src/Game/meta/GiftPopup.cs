@@ -1,6 +1,7 @@
 namespace Mergeborn;
 
-/// <summary>A popup that shows gifts with a validate button.</summary>
-public class GiftPopup : Popup
+/// <summary>Shows gifts; validating takes them at once.</summary>
+public class GiftPopup : GiftListPopup
 {
+    protected override void Validate(Action onValidate) => onValidate();
 }

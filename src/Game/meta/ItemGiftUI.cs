@@ -19,12 +19,17 @@ public class ItemGiftUI : UI
                 if (iIcon is not null) iIcon.sprite = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
                 if (iBg is not null && GAME?.rarityManager.rarities.TryGetValue(monster.rarity, out var rarity) == true)
                     iBg.sprite = CardArt.Background(rarity);
-                if (tAmount is not null) tAmount.text = "x" + amount;
+                SetAmountText("x" + amount);
                 break;
             case Currency currency:
                 if (iIcon is not null) iIcon.sprite = Pictures.Get(currency.icon);
-                if (tAmount is not null) tAmount.text = "+" + amount;
+                SetAmountText("+" + amount);
                 break;
         }
+    }
+
+    public void SetAmountText(string text)
+    {
+        if (tAmount is not null) tAmount.text = text;
     }
 }

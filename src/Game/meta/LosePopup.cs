@@ -2,7 +2,7 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>The popup after a lost level: retry the same level, or quit through the caller's continuation.</summary>
+/// <summary>The popup after a lost level: retry the same level for a rewarded video, or quit through the caller's continuation.</summary>
 public class LosePopup : Popup
 {
     public Button? _retry;
@@ -19,8 +19,13 @@ public class LosePopup : Popup
         });
     }
 
-    /// <summary>Covers the screen, rebuilds the level, uncovers it and deals a fresh hand.</summary>
-    public void Retry()
+    /// <summary>After a watched video: covers the screen, rebuilds the level, uncovers it and deals a fresh hand.</summary>
+    public void Retry() => KVMANAGER?.adsManager?.ShowRewarded(earned =>
+    {
+        if (earned && Exists(this)) RebuildLevel();
+    });
+
+    private void RebuildLevel()
     {
         var cam = CAM;
         if (cam is null) return;

@@ -28,6 +28,8 @@ public sealed class KVConfig
     public bool SoundEffect = true;
     public bool SoundMusic = true;
     public bool Vibration = true;
+    /// <summary>Language codes the player can choose from, in the order the language button cycles them.</summary>
+    public string[] languages = [KVDataManager.DEFAULT_LANGUAGE];
     public RewardedProviderSettings provider = new();
     /// <summary>The device's unique identifier, given to the mediation as the user id.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public string deviceKey = "";

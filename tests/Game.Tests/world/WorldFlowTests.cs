@@ -141,7 +141,7 @@ public sealed class WorldFlowTests : GameTestBase
     }
 
     [Fact]
-    public void A_retry_rebuilds_the_same_level_and_keeps_elixir_and_the_board()
+    public void A_retry_needs_a_watched_clip_and_rebuilds_the_same_level_keeping_elixir_and_the_board()
     {
         EnterTestWorld(3);
         WinLevel();
@@ -149,8 +149,18 @@ public sealed class WorldFlowTests : GameTestBase
         int elixir = scene.player.elixirAmount;
         var lostMap = manager.map;
 
+        var clips = new SponsoredClipViewer(runtime, host, scene);
+        clips.MakeReady();
         game.state = Game.States.Lose;
-        WaitForPopup<LosePopup>().Retry();
+        var lose = WaitForPopup<LosePopup>();
+        lose.Retry();
+        clips.Watch(toTheEnd: false);
+        host.Step(30);
+        Assert.Same(lostMap, manager.map);
+        Assert.Equal(Game.States.Lose, game.state);
+
+        lose.Retry();
+        clips.Watch(toTheEnd: true);
         Assert.True(host.StepUntil(() => game.state == Game.States.Playing && !scene.cam.isCovering, 100));
         host.Step();
         Assert.Equal(2, manager.GetLevel());
