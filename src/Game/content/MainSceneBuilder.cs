@@ -89,6 +89,7 @@ public static class MainSceneBuilder
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
+        SaveNoticeBuilder.Build();
 
         return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
