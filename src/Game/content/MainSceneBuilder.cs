@@ -82,12 +82,14 @@ public static class MainSceneBuilder
         game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
+        LevelExtrasBuilder.Build(game.menuGame);
         game.menuGame.gameObject.SetActive(false);
         var controller = player.GetComponent<MonsterDragDrop>()!;
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
+        new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
         SaveNoticeBuilder.Build();
 
