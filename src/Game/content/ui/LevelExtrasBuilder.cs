@@ -66,7 +66,7 @@ public static class LevelExtrasBuilder
         var guide = UiFactory.Fill("FirstSteps", parent);
         var steps = parent.gameObject.AddComponent<FirstSteps>();
         steps.gGuide = guide.gameObject;
-        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, 820), new Vector2(940, 190), new Vector2(0.5f, 0));
+        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, 900), new Vector2(940, 190), new Vector2(0.5f, 0));
         UiFactory.Image(bubble, SpriteFactory.Panel(new Color(1f, 0.97f, 0.88f), new Color(0.95f, 0.86f, 0.68f), Ink, 36, 5));
         steps.tHint = UiFactory.Label("tHint", bubble, "", 50, new Vector2(-80, 0), new Vector2(680, 150), Ink, outline: 0);
         steps.tHint.wrap = true;
