@@ -85,6 +85,12 @@ public class FirstSteps : KVBehaviour
     private void Point(MenuGame menu)
     {
         if (iHand is null) return;
+        // While the player carries something, the hand waits.
+        if (PLAYER?.controller is { current: not null })
+        {
+            iHand.gameObject.SetActive(false);
+            return;
+        }
         (Vector2 from, Vector2 to)? path = step switch
         {
             Step.Place => PlacePath(menu),
@@ -93,6 +99,7 @@ public class FirstSteps : KVBehaviour
             _ => null,
         };
         iHand.gameObject.SetActive(path is not null);
+        if (tHint is not null && step == Step.Place) tHint.text = NothingInHand(menu) ? "Tap a card's price to buy it" : "Drag a card onto the board";
         if (path is not { } p) return;
         float t = Time.unscaledTime % MOVE_PERIOD / MOVE_PERIOD;
         // A drag glides from one end to the other; a tap bobs on the spot.
@@ -104,10 +111,18 @@ public class FirstSteps : KVBehaviour
 
     private static float Ease(float t) => t * t * (3f - 2f * t);
 
+    private static bool NothingInHand(MenuGame menu) => menu.slots.All(s => s.isEmpty || s.monsterCard is null);
+
+    /// <summary>From a card in the hand to a free cell; with an empty hand, a tap on the first dealt card's price.</summary>
     private static (Vector2, Vector2)? PlacePath(MenuGame menu)
     {
-        var card = menu.slots.FirstOrDefault(s => !s.isEmpty && s.monsterCard is not null)?.monsterCard;
-        if (card is null || FreeCell() is not { } cell) return null;
+        if (NothingInHand(menu))
+        {
+            var cost = menu._cards.FirstOrDefault(c => Exists(c) && !c.IsBought)?._visual?._bElixir;
+            return cost is null ? null : (Center(cost), Center(cost));
+        }
+        var card = menu.slots.First(s => !s.isEmpty && s.monsterCard is not null).monsterCard!;
+        if (FreeCell() is not { } cell) return null;
         return (card.rectTransform.PivotOnScreen(), cell);
     }
 

@@ -31,8 +31,9 @@ public static class LevelExtrasBuilder
 
         var overlay = new GameObject("LevelOverlay", root, rect: true);
         ((RectTransform)overlay.transform).Stretch();
-        overlay.AddComponent<Inspector>().panel = InspectPanel(overlay.transform);
+        // The panel after the guide, so that it is drawn over the guide's bubble.
         FirstSteps(overlay.transform);
+        overlay.AddComponent<Inspector>().panel = InspectPanel(overlay.transform);
     }
 
     private static InspectPanel InspectPanel(Transform parent)
