@@ -67,6 +67,8 @@ public static class MainSceneBuilder
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        monsterManager.gameObject.AddComponent<BattleRecorder>();
+        new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();
@@ -80,12 +82,14 @@ public static class MainSceneBuilder
         game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
+        LevelExtrasBuilder.Build(game.menuGame);
         game.menuGame.gameObject.SetActive(false);
         var controller = player.GetComponent<MonsterDragDrop>()!;
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
+        new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
         SaveNoticeBuilder.Build();
 

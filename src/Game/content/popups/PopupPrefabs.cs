@@ -19,6 +19,7 @@ public static class PopupPrefabs
         Add(assets, bundle, RessourceUi.WIN, RewardPopupTemplates.Win);
         Add(assets, bundle, RessourceUi.GAIN, RewardPopupTemplates.Gain);
         Add(assets, bundle, RessourceUi.PAUSE, () => Pause());
+        Add(assets, bundle, BattleSummaryPopup.SUMMARY, BattleSummaryTemplate.Popup);
     }
 
     public static string AssetKey(string popupKey) => "popups/" + popupKey;

@@ -6,7 +6,7 @@ namespace Mergeborn;
 /// <summary>The settings popup's template: one row per switch, the language row and the button to the publisher's panel.</summary>
 public static class SettingPopupTemplate
 {
-    private static readonly Vector2 WindowSize = new(860, 900);
+    private static readonly Vector2 WindowSize = new(860, 1400);
     public static readonly Color SwitchOn = new(0.3f, 0.78f, 0.36f);
     public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.66f);
     /// <summary>The knob's place when off; on mirrors it.</summary>
@@ -16,20 +16,43 @@ public static class SettingPopupTemplate
     {
         var popup = PopupFrame.Build<SettingPopup>("SettingPopup", parent, "Settings", WindowSize);
         var window = popup.transform.GetChild(0);
-        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 180);
-        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 50);
-        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, -80);
+        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 430);
+        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 300);
+        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 170);
 
-        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -210), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, 40), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bLang = lang.gameObject.AddComponent<Button>();
         Caption(lang, "Language", new Vector2(-120, 0));
         popup.tLang = PopupFrame.Label("Code", lang, "", new Vector2(250, 0), new Vector2(160, 80), 48, PopupFrame.Ink);
         popup.tLang.bold = true;
         lang.gameObject.SetActive(false);
 
-        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -340), new Vector2(520, 120), PopupFrame.ButtonBlue);
+        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -90), new Vector2(520, 120), PopupFrame.ButtonBlue);
+        KeyList(window, new Vector2(0, -420));
         return popup;
     });
+
+    /// <summary>The keyboard keys, two to a line, on a panel of their own.</summary>
+    private static void KeyList(Transform window, Vector2 center)
+    {
+        var keys = KeyboardShortcuts.Help;
+        int lines = (keys.Length + 1) / 2;
+        var panel = PopupFrame.Panel("Keys", window, center, new Vector2(760, 90 + lines * 80), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        float top = (90 + lines * 80) / 2f;
+        var title = PopupFrame.Label("Title", panel, "Keyboard", new Vector2(0, top - 45), new Vector2(600, 60), 42, PopupFrame.Ink);
+        title.bold = true;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float x = i % 2 == 0 ? -190 : 190;
+            float y = top - 120 - i / 2 * 80;
+            var cap = PopupFrame.Panel("Key" + i, panel, new Vector2(x - 120, y), new Vector2(120, 64), SpriteFactory.Panel(Color.white, new Color(0.85f, 0.85f, 0.88f), PopupFrame.Outline, 14, 3, false));
+            PopupFrame.Label("Name", cap, keys[i].key, Vector2.Zero, new Vector2(110, 56), 30, PopupFrame.Ink).bold = true;
+            var action = PopupFrame.Label("Action", panel, keys[i].action, new Vector2(x + 55, y), new Vector2(220, 60), 30, PopupFrame.Ink);
+            action.alignment = TextAnchor.MiddleLeft;
+            action.bestFit = true;
+            action.wrap = false;
+        }
+    }
 
     private static void Caption(RectTransform row, string text, Vector2 position)
     {
