@@ -127,7 +127,7 @@ public sealed class AutoPlayer
                 $"{(m.isAlly ? "ally" : "enemy")} {m.settings.guid} hp {m.health.current:0} at {m.transform.position.X:0.0},{m.transform.position.Z:0.0} {m.statemachine?.currentState?.GetType().Name} ready {m.canAttack} animation {m.animator?.currentStateName} target {m.target?.settings.guid}"));
     }
 
-    private static bool CameraBusy() => KVBehaviour.CAM?._blockInput?.activeSelf ?? false;
+    private static bool CameraBusy() => KVBehaviour.CAM?.isInputBlocked ?? false;
 
     private bool OpenChestScreen()
     {
