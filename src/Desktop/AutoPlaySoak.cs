@@ -32,10 +32,13 @@ internal static class AutoPlaySoak
         int restarts = 0, errors = 0;
         string? firstError = null;
         bool stalled = false;
+        bool saveReset = false;
 
         EngineRuntime StartRun()
         {
-            var runtime = DesktopApp.Start(options, options.windowWidth, options.windowHeight, resetSave: options.resetSave && restarts == 0);
+            // Only the very first start resets the save.
+            var runtime = DesktopApp.Start(options, options.windowWidth, options.windowHeight, resetSave: options.resetSave && !saveReset);
+            saveReset = true;
             runtime.log.toConsole = false;
             runtime.device.utcNow = () => clock;
             runtime.random.InitState(seed + restarts);
@@ -119,7 +122,7 @@ internal static class AutoPlaySoak
         Console.WriteLine($"Soak: {tally.levels} levels in {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s over {restarts} runs: "
             + $"won {tally.levelsWon}, lost {tally.levelsLost}, chests opened {tally.chestsOpened}, upgrades {tally.upgrades}, visits {tally.visits}.");
         Console.WriteLine($"  managed memory at home: start {Mb(startBytes)}, end {Mb(endBytes)}; "
-            + $"at the end of each run: first {Mb(samples.FirstOrDefault())}, run {WarmRun + 1} {Mb(samples.ElementAtOrDefault(WarmRun))}, "
+            + $"at the end of each run: first {Mb(samples.FirstOrDefault())}, run {WarmRun + 1} {(samples.Count > WarmRun ? Mb(samples[WarmRun]) : "-")}, "
             + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}.");
         Console.WriteLine($"  errors logged: {errors}{(firstError is null ? "" : $"; first: {firstError.Split('\n')[0]}")}");
         return errors == 0 && !stalled && tally.levels >= target ? 0 : 1;
