@@ -13,6 +13,7 @@ internal static class DesktopApp
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
+        if (options.levels is not null) return AutoPlaySoak.Run(options, quit);
         if (options.headless) return RunHeadless(options, quit, commands);
 
         if (!HasDisplay())
@@ -40,7 +41,7 @@ internal static class DesktopApp
             string? failure = Build(runtime, options);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
-            int code = failure is null ? window.Run(runtime, options, quit, script) : 1;
+            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options)) : 1;
             Finish(runtime);
             return code;
         }
@@ -81,17 +82,21 @@ internal static class DesktopApp
             script.quitRequested += () => scriptQuit = true;
             script.screenshotRequested += path => Log.Warning($"[Host] No window to take {path} from.");
         }
+        var bot = Bot(options);
         int frames = options.frames ?? (script is null ? DesktopOptions.DefaultHeadlessFrames : int.MaxValue);
         // Without a frame count, a script runs to its end.
         for (int i = 0; i < frames && !quit.requested && !scriptQuit && !(options.frames is null && script is { finished: true }); i++)
         {
             script?.BeforeFrame(runtime.input, host.frameTime);
+            bot?.BeforeFrame(runtime.input, host.frameTime);
             try { host.Step(); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
         }
         Finish(runtime);
         return 0;
     }
+
+    private static AutoPlayer? Bot(DesktopOptions options) => options.autoplay ? new AutoPlayer(new AutoPlayTally(), options.seed ?? 1) : null;
 
     private static bool HasDisplay()
     {
@@ -100,12 +105,14 @@ internal static class DesktopApp
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    private static EngineRuntime Start(DesktopOptions options, int width, int height)
+    internal static EngineRuntime Start(DesktopOptions options, int width, int height) => Start(options, width, height, options.resetSave);
+
+    internal static EngineRuntime Start(DesktopOptions options, int width, int height, bool resetSave)
     {
         var runtime = EngineRuntime.Start();
         string prefsPath = options.prefsPath;
         runtime.log.OpenFile(options.logPath);
-        if (options.resetSave) DeleteSave(prefsPath);
+        if (resetSave) DeleteSave(prefsPath);
         runtime.prefs = new PreferenceStore(new FilePreferenceBackend(prefsPath));
         if (options.seed is int seed) runtime.random.InitState(seed);
         runtime.device.isDevelopmentBuild = options.dev;
@@ -129,7 +136,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
-    private static string? Build(EngineRuntime runtime, DesktopOptions options)
+    internal static string? Build(EngineRuntime runtime, DesktopOptions options)
     {
         try
         {
@@ -149,7 +156,7 @@ internal static class DesktopApp
     }
 
     /// <summary>The one way out: the quit notification (the game saves), then the store is flushed.</summary>
-    private static void Finish(EngineRuntime runtime)
+    internal static void Finish(EngineRuntime runtime)
     {
         try { runtime.NotifyQuit(); }
         catch (Exception e) { Log.Exception(e, "[Host] Quitting failed"); }

@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     public string? script { get; private set; }
     public int? world { get; private set; }
+    public bool autoplay { get; private set; }
+    public int? levels { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -34,6 +36,8 @@ public sealed class DesktopOptions
         new("--headless", null, $"run without a window at 1/60 s per frame ({DefaultHeadlessFrames} frames unless --frames)", (o, _) => Set(() => o.headless = true)),
         new("--script", "FILE", "replay the input actions listed in FILE (see the README)", (o, v) => Set(() => o.script = v, v.Length > 0, "needs a file")),
         new("--world", "N", "with --dev: start straight in world N's first level", (o, v) => Int(v, 1, n => o.world = n)),
+        new("--autoplay", null, "let the bot play, in the window or headless", (o, _) => Set(() => o.autoplay = true)),
+        new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
@@ -85,6 +89,8 @@ public sealed class DesktopOptions
         if (options.screenshot is not null && options.frames is null) error = "--screenshot needs --frames";
         else if (options.world is not null && !options.dev) error = "--world needs --dev";
         else if (options.screenshot is not null && options.headless) error = "--screenshot needs a window, not --headless";
+        else if (options.autoplay && options.script is not null) error = "--autoplay and --script both want the pointer";
+        else if (options.levels is not null && !(options.autoplay && options.headless)) error = "--levels needs --headless --autoplay";
         return error.Length == 0;
     }
 

@@ -40,7 +40,7 @@ internal sealed class DesktopWindow : IDisposable
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -55,9 +55,10 @@ internal sealed class DesktopWindow : IDisposable
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
-            // A script stands in for the player's hand; the real mouse would fight it.
-            if (script is null) InputBridge.Feed(runtime.input, h);
-            else script.BeforeFrame(runtime.input, dt);
+            // A script or the bot stands in for the player's hand; the real mouse would fight it.
+            if (script is not null) script.BeforeFrame(runtime.input, dt);
+            else if (bot is not null) bot.BeforeFrame(runtime.input, dt);
+            else InputBridge.Feed(runtime.input, h);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
             try { runtime.Step(dt); }

@@ -44,6 +44,10 @@ public sealed class DesktopOptionsTests
     [InlineData("needs a folder", "--data-dir=")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("needs --headless --autoplay", "--autoplay", "--levels", "3")]
+    [InlineData("needs --headless --autoplay", "--headless", "--levels", "3")]
+    [InlineData("at least 1", "--headless", "--autoplay", "--levels", "0")]
+    [InlineData("both want the pointer", "--autoplay", "--script", "s.txt")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -53,7 +57,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--dev", "--help" })
+        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--autoplay", "--levels", "--dev", "--help" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }
