@@ -90,13 +90,9 @@ public sealed class InputStormTests : GameTestBase
         }
     }
 
-    // The settings popup of the home screen is left out: after this storm its close button is hit
-    // and live, yet a tap does not close it. Not understood yet; see the skipped test below.
-    private bool includeSettings;
-
     private List<Popup> OpenPopups() =>
         EngineRuntime.Current.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects())
-            .SelectMany(r => r.GetComponentsInChildren<Popup>()).Where(p => includeSettings || p is not SettingPopup).ToList();
+            .SelectMany(r => r.GetComponentsInChildren<Popup>()).ToList();
 
     private Button? CloseButton(Popup popup) => popup switch
     {
@@ -113,7 +109,6 @@ public sealed class InputStormTests : GameTestBase
         var hits = new List<RaycastResult>();
         for (int i = 0; i < 40 && OpenPopups() is { Count: > 0 } open; i++)
         {
-        {
             var close = CloseButton(open[^1]);
             Assert.NotNull(close);
             var at = Centre(close!);
@@ -127,14 +122,6 @@ public sealed class InputStormTests : GameTestBase
             Frame(at, false);
             host.Run(1.5f);
         }
-        }
-    }
-
-    [Fact(Skip = "Open fault: after the storm a settings popup on the home screen does not close when its close button is tapped")]
-    public void After_the_storm_the_settings_popup_closes_too()
-    {
-        includeSettings = true;
-        A_storm_of_random_touches_breaks_no_rule_logs_no_error_and_leaves_every_popup_closable();
     }
 
     [Fact]
