@@ -10,11 +10,18 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        if (options.bench != BenchMode.None) return BenchCommand.Run(options);
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
         if (options.headless) return RunHeadless(options, quit, commands);
+        return RunWindow(options, quit, commands);
+    }
 
+    /// <summary>Plays in the window; <paramref name="hookFor"/>, given the built scene and the window, may drive the frames.</summary>
+    internal static int RunWindow(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands,
+        Func<MainScene, DesktopWindow, IFrameHook>? hookFor = null)
+    {
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayHint);
@@ -37,10 +44,12 @@ internal static class DesktopApp
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
-            string? failure = Build(runtime, options);
+            string? failure = Build(runtime, options, out var scene);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
-            int code = failure is null ? window.Run(runtime, options, quit, script) : 1;
+            var hook = scene is null ? null : hookFor?.Invoke(scene, window);
+            if (hook is not null) DesktopWindow.UncapFrameRate();
+            int code = failure is null ? window.Run(runtime, options, quit, script, hook) : 1;
             Finish(runtime);
             return code;
         }
@@ -68,7 +77,7 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands)
     {
         var runtime = Start(options, options.windowWidth, options.windowHeight);
-        if (Build(runtime, options) is not null)
+        if (Build(runtime, options, out _) is not null)
         {
             Finish(runtime);
             return 1;
@@ -93,7 +102,7 @@ internal static class DesktopApp
         return 0;
     }
 
-    private static bool HasDisplay()
+    internal static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -129,11 +138,12 @@ internal static class DesktopApp
     }
 
     /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
-    private static string? Build(EngineRuntime runtime, DesktopOptions options)
+    private static string? Build(EngineRuntime runtime, DesktopOptions options, out MainScene? scene)
     {
+        scene = null;
         try
         {
-            GameBootstrap.Build(runtime, options);
+            scene = GameBootstrap.Build(runtime, options);
             return null;
         }
         catch (ContentException e)

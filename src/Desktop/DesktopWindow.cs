@@ -36,11 +36,16 @@ internal sealed class DesktopWindow : IDisposable
         return new DesktopWindow();
     }
 
+    /// <summary>Frames as fast as they can be drawn, for measuring them.</summary>
+    public static void UncapFrameRate() => Raylib.SetTargetFPS(0);
+
+    public bool supersampled => _supersampler.enabled;
+
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, IFrameHook? hook = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -52,21 +57,22 @@ internal sealed class DesktopWindow : IDisposable
         while (!quit.requested && !scriptQuit && !Raylib.WindowShouldClose())
         {
             float dt = Raylib.GetFrameTime();
+            float step = hook?.StepTime(dt) ?? dt;
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
             // A script stands in for the player's hand; the real mouse would fight it.
             if (script is null) InputBridge.Feed(runtime.input, h);
-            else script.BeforeFrame(runtime.input, dt);
+            else script.BeforeFrame(runtime.input, step);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
-            try { runtime.Step(dt); }
+            try { runtime.Step(step); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
             _audio.Update(runtime.audio);
 
             frame++;
             bool last = options.frames is int n && frame >= n;
-            DrawFrame(runtime, w, h, dt);
+            DrawFrame(runtime, w, h, step);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
             if (_pendingShot is not null)
             {
@@ -75,7 +81,7 @@ internal sealed class DesktopWindow : IDisposable
             }
             Raylib.EndDrawing();
             if (!saved) return 1;
-            if (last) break;
+            if (last || hook is not null && !hook.AfterFrame(runtime)) break;
         }
         return 0;
     }
