@@ -96,7 +96,8 @@ internal static class BenchCommand
         return sides.Sum(s => int.TryParse(s, NumberStyles.None, Invariant, out int n) ? n : 0);
     }
 
-    private static string Frames(FrameStats s) => F("median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms", s.medianMs, s.p95Ms, s.p99Ms);
+    private static string Frames(FrameStats s) =>
+        F("median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms; CPU {3:F1} ms a frame, all threads", s.medianMs, s.p95Ms, s.p99Ms, s.cpuMsPerFrame);
 
     private static string Collections(FrameStats s) => F("{0:F1} / {1:F1} / {2:F1}", s.CollectionsPer1000(0), s.CollectionsPer1000(1), s.CollectionsPer1000(2));
 

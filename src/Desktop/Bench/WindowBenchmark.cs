@@ -11,7 +11,7 @@ namespace Mergeborn.Desktop;
 internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook
 {
     public const int MeasuredFrames = 600;
-    private const int HomeWarmUpFrames = 120;
+    private const int HomeWarmUpFrames = 240;
     private const int BattleWarmUpFrames = 60;
     // Frames after the level starts before staging: the level opens with a transition of its own.
     private const int LevelSettleFrames = 90;
@@ -24,6 +24,7 @@ internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : 
     private Phase _phase;
     private int _count;
     private long _lastFrame;
+    private TimeSpan _cpuAtStart;
     private bool _battleStartPending;
 
     public double startupMs { get; private set; }
@@ -93,13 +94,20 @@ internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : 
         Next(phase);
         _frames.Clear();
         for (int g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
+        _cpuAtStart = ProcessorTime();
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private FrameStats EndMeasuring(string name)
     {
         var collections = new int[3];
         for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - _collectionsAtStart[g];
-        return FrameStats.From(name, _frames, collections);
+        return FrameStats.From(name, _frames, collections, ProcessorTime() - _cpuAtStart);
     }
 
     /// <summary>The battle starts the frame after the staging; when a side is gone, the formation is staged anew.</summary>
