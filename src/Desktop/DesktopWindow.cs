@@ -26,14 +26,20 @@ internal sealed class DesktopWindow : IDisposable
     public static DesktopWindow? TryOpen(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling request: where it is honoured in software it doubles the cost of every
+        // frame, and the supersampler anti-aliases the 3D pass wherever the machine affords it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Mergeborn");
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(240, 320);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (back), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopWindow();
+        var window = new DesktopWindow();
+        string? renderer = GraphicsDriver.RendererName();
+        Log.Info($"[Renderer] OpenGL renderer: {renderer ?? "unknown"}");
+        if (GraphicsDriver.IsSoftware(renderer)) window._supersampler.TurnOff("software rasteriser");
+        return window;
     }
 
     /// <summary>Frames as fast as they can be drawn, for measuring them.</summary>

@@ -8,7 +8,8 @@ namespace Mergeborn.Desktop;
 /// Anti-aliasing that does not depend on the driver: the window's multisampling request is not
 /// always honoured (virtual screens report samples and draw without them), so the 3D pass draws
 /// into a texture twice the size, shrunk onto the window with bilinear filtering, which averages
-/// four samples per pixel. Where the machine cannot afford it, it steps aside.
+/// four samples per pixel. Where the machine cannot afford it, it steps aside: at once on a
+/// software rasteriser, else after a slow stretch of frames.
 /// </summary>
 internal sealed class Supersampler : IDisposable
 {
@@ -38,9 +39,15 @@ internal sealed class Supersampler : IDisposable
         float average = _windowTime / WindowFrames;
         _windowTime = 0f;
         if (average <= SlowFrameTime) return;
+        TurnOff($"{1f / average:0} frames per second with it");
+    }
+
+    /// <summary>Off for good, for the given reason.</summary>
+    public void TurnOff(string reason)
+    {
         enabled = false;
         Dispose();
-        Log.Info($"[Renderer] Supersampling off: {1f / average:0} frames per second with it.");
+        Log.Info($"[Renderer] Supersampling off: {reason}.");
     }
 
     /// <summary>Starts drawing into the big texture, made anew when the window's size changed.</summary>
