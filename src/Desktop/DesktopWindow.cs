@@ -37,7 +37,8 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new DesktopWindow();
         string? renderer = GraphicsDriver.RendererName();
-        Log.Info($"[Renderer] OpenGL renderer: {renderer ?? "unknown"}");
+        window.rendererName = renderer ?? "unknown";
+        Log.Info($"[Renderer] OpenGL renderer: {window.rendererName}");
         if (GraphicsDriver.IsSoftware(renderer)) window._supersampler.TurnOff("software rasteriser");
         return window;
     }
@@ -45,7 +46,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Frames as fast as they can be drawn, for measuring them.</summary>
     public static void UncapFrameRate() => Raylib.SetTargetFPS(0);
 
-    public bool supersampled => _supersampler.enabled;
+    /// <summary>The OpenGL renderer's own name.</summary>
+    public string rendererName { get; private set; } = "unknown";
+
+    /// <summary>"on", or "off" and why.</summary>
+    public string supersampling => _supersampler.offReason is { } reason ? $"off ({reason})" : "on";
 
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();

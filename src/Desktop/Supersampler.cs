@@ -27,6 +27,9 @@ internal sealed class Supersampler : IDisposable
     /// <summary>Turned off for good when the frame rate cannot keep up with it.</summary>
     public bool enabled { get; private set; } = true;
 
+    /// <summary>Why it was turned off; null while on.</summary>
+    public string? offReason { get; private set; }
+
     /// <summary>Windows up to about two and a half million pixels are supersampled; bigger ones are sharp enough and would cost too much.</summary>
     public bool Suits(int renderWidth, int renderHeight) => enabled && (long)renderWidth * renderHeight <= 2_500_000;
 
@@ -46,6 +49,7 @@ internal sealed class Supersampler : IDisposable
     public void TurnOff(string reason)
     {
         enabled = false;
+        offReason = reason;
         Dispose();
         Log.Info($"[Renderer] Supersampling off: {reason}.");
     }

@@ -53,7 +53,7 @@ internal static class BenchCommand
         }
         using var self = Process.GetCurrentProcess();
         return new WindowBenchResult(w, h, bench.startupMs, bench.home, bench.battle, bench.battlesStaged, self.PeakWorkingSet64, bench.peakGcHeap,
-            shown!.supersampled);
+            shown!.supersampling, shown.rendererName);
     }
 
     private static string Format(WindowBenchResult? window, string? windowSkipped, IReadOnlyList<BattleBenchmarkResult> battles)
@@ -79,7 +79,7 @@ internal static class BenchCommand
         Row(sb, $"Window {size}, home screen: frame time ({window.home.frames} frames)", Frames(window.home), "", null);
         Row(sb, $"Window {size}, battle 20v20 with effects: frame time ({window.battle.frames} frames)", Frames(window.battle), "p95 ≤ 16.7 ms",
             window.battle.p95Ms <= FrameBudgetMs);
-        Row(sb, "Supersampling (2×) at the end", window.supersampled ? "on" : "off (frame rate too low for it)", "", null);
+        Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "< 1500 ms", window.startupMs < 1500);
         double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
         Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "< 200 MB", peakMb < 200);

@@ -51,22 +51,13 @@ public sealed class MeshBuilder
         };
     }
 
-    // Shared read-only sources; capsules and cylinders keep their smooth shading. The coarse ones
-    // have about half the segments: a monster's part a few dozen pixels high shows no difference.
+    // Shared read-only sources; capsules and cylinders keep their smooth shading. A monster's part
+    // a few dozen pixels high shows no difference with the coarse ones.
     private static Mesh Source(PrimitiveType type, bool coarse)
     {
         var cache = coarse ? Coarse : Faceted;
         if (cache.TryGetValue(type, out var mesh)) return mesh;
-        mesh = coarse
-            ? type switch
-            {
-                PrimitiveType.Sphere => MeshPrimitives.Sphere(8, 6),
-                PrimitiveType.Cone => MeshPrimitives.Cone(8),
-                PrimitiveType.Cylinder => MeshPrimitives.Cylinder(8),
-                PrimitiveType.Capsule => MeshPrimitives.Capsule(2f, 8, 2),
-                _ => MeshPrimitives.Create(type),
-            }
-            : MeshPrimitives.Create(type);
+        mesh = coarse ? MeshPrimitives.CreateCoarse(type) : MeshPrimitives.Create(type);
         if (type is PrimitiveType.Sphere or PrimitiveType.Cone or PrimitiveType.Cube) mesh = mesh.Faceted();
         cache[type] = mesh;
         return mesh;
