@@ -62,7 +62,7 @@ internal static class AutoPlaySoak
         long MeasureAtHome(out bool built)
         {
             var runtime = StartRun();
-            built = DesktopApp.Build(runtime, options) is null;
+            built = DesktopApp.Build(runtime, options, out _) is null;
             var host = new HeadlessHost(runtime);
             for (int i = 0; built && i < SETTLE_FRAMES; i++) Step(host, null);
             long bytes = ManagedBytes();
@@ -79,7 +79,7 @@ internal static class AutoPlaySoak
         while (tally.levels < target && !quit.requested && !stalled)
         {
             var runtime = StartRun();
-            if (DesktopApp.Build(runtime, options) is not null)
+            if (DesktopApp.Build(runtime, options, out _) is not null)
             {
                 DesktopApp.Finish(runtime);
                 return 1;

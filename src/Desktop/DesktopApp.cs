@@ -10,12 +10,19 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        if (options.bench != BenchMode.None) return BenchCommand.Run(options);
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
         if (options.levels is not null) return AutoPlaySoak.Run(options, quit);
         if (options.headless) return RunHeadless(options, quit, commands);
+        return RunWindow(options, quit, commands);
+    }
 
+    /// <summary>Plays in the window; <paramref name="hookFor"/>, given the built scene and the window, may drive the frames.</summary>
+    internal static int RunWindow(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands,
+        Func<MainScene, DesktopWindow, IFrameHook>? hookFor = null)
+    {
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayHint);
@@ -38,10 +45,12 @@ internal static class DesktopApp
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
-            string? failure = Build(runtime, options);
+            string? failure = Build(runtime, options, out var scene);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
-            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options)) : 1;
+            var hook = scene is null ? null : hookFor?.Invoke(scene, window);
+            if (hook is not null) DesktopWindow.UncapFrameRate();
+            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook) : 1;
             Finish(runtime);
             return code;
         }
@@ -69,7 +78,7 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands)
     {
         var runtime = Start(options, options.windowWidth, options.windowHeight);
-        if (Build(runtime, options) is not null)
+        if (Build(runtime, options, out _) is not null)
         {
             Finish(runtime);
             return 1;
@@ -98,7 +107,7 @@ internal static class DesktopApp
 
     private static AutoPlayer? Bot(DesktopOptions options) => options.autoplay ? new AutoPlayer(new AutoPlayTally(), options.seed ?? 1) : null;
 
-    private static bool HasDisplay()
+    internal static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -136,11 +145,12 @@ internal static class DesktopApp
     }
 
     /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
-    internal static string? Build(EngineRuntime runtime, DesktopOptions options)
+    internal static string? Build(EngineRuntime runtime, DesktopOptions options, out MainScene? scene)
     {
+        scene = null;
         try
         {
-            GameBootstrap.Build(runtime, options);
+            scene = GameBootstrap.Build(runtime, options);
             return null;
         }
         catch (ContentException e)

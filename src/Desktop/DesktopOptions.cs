@@ -21,6 +21,7 @@ public sealed class DesktopOptions
     public int? world { get; private set; }
     public bool autoplay { get; private set; }
     public int? levels { get; private set; }
+    public BenchMode bench { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -38,6 +39,7 @@ public sealed class DesktopOptions
         new("--world", "N", "with --dev: start straight in world N's first level", (o, v) => Int(v, 1, n => o.world = n)),
         new("--autoplay", null, "let the bot play, in the window or headless", (o, _) => Set(() => o.autoplay = true)),
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
+        new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
@@ -70,7 +72,8 @@ public sealed class DesktopOptions
                 error = $"{name} takes no value";
                 return false;
             }
-            if (option.valueName is not null && !inlineValue)
+            bool valueFollows = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+            if (option.valueName is not null && !inlineValue && (valueFollows || !option.optionalValue))
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
@@ -91,6 +94,8 @@ public sealed class DesktopOptions
         else if (options.screenshot is not null && options.headless) error = "--screenshot needs a window, not --headless";
         else if (options.autoplay && options.script is not null) error = "--autoplay and --script both want the pointer";
         else if (options.levels is not null && !(options.autoplay && options.headless)) error = "--levels needs --headless --autoplay";
+        else if (options.bench != BenchMode.None && (options.script is not null || options.screenshot is not null || options.world is not null || options.frames is not null))
+            error = "--bench runs its own fixed frames: no --script, --screenshot, --world or --frames";
         return error.Length == 0;
     }
 
@@ -108,6 +113,12 @@ public sealed class DesktopOptions
             return sb.ToString();
         }
     }
+
+    /// <summary>The benchmark's own run: a fresh save in <paramref name="dir"/>, a fixed seed, this window size.</summary>
+    public DesktopOptions ForBenchmark(string dir) => new()
+    {
+        dataDir = dir, resetSave = true, seed = seed ?? BenchCommand.Seed, windowWidth = windowWidth, windowHeight = windowHeight,
+    };
 
     /// <summary>The preference file: in the data folder when one was given, else in the user's data home.</summary>
     public string prefsPath => dataDir is null ? FilePreferenceBackend.DefaultPath() : Path.Combine(Path.GetFullPath(dataDir), "prefs.json");
@@ -127,6 +138,16 @@ public sealed class DesktopOptions
         if (n < min) return $"needs a number of at least {min}";
         apply(n);
         return null;
+    }
+
+    private string? SetBench(string text)
+    {
+        switch (text)
+        {
+            case "": bench = BenchMode.Full; return null;
+            case "battle": bench = BenchMode.Battle; return null;
+            default: return $"takes 'battle' or nothing, not '{text}'";
+        }
     }
 
     private string? SetWindow(string text)

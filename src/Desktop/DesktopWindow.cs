@@ -26,21 +26,37 @@ internal sealed class DesktopWindow : IDisposable
     public static DesktopWindow? TryOpen(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling request: where it is honoured in software it doubles the cost of every
+        // frame, and the supersampler anti-aliases the 3D pass wherever the machine affords it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Mergeborn");
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(240, 320);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (back), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopWindow();
+        var window = new DesktopWindow();
+        string? renderer = GraphicsDriver.RendererName();
+        window.rendererName = renderer ?? "unknown";
+        Log.Info($"[Renderer] OpenGL renderer: {window.rendererName}");
+        if (GraphicsDriver.IsSoftware(renderer)) window._supersampler.TurnOff("software rasteriser");
+        return window;
     }
+
+    /// <summary>Frames as fast as they can be drawn, for measuring them.</summary>
+    public static void UncapFrameRate() => Raylib.SetTargetFPS(0);
+
+    /// <summary>The OpenGL renderer's own name.</summary>
+    public string rendererName { get; private set; } = "unknown";
+
+    /// <summary>"on", or "off" and why.</summary>
+    public string supersampling => _supersampler.offReason is { } reason ? $"off ({reason})" : "on";
 
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -52,23 +68,24 @@ internal sealed class DesktopWindow : IDisposable
         while (!quit.requested && !scriptQuit && !Raylib.WindowShouldClose())
         {
             float dt = Raylib.GetFrameTime();
+            float step = hook?.StepTime(dt) ?? dt;
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
             // A script or the bot stands in for the player's hand; the real mouse would fight it.
-            if (script is not null) script.BeforeFrame(runtime.input, dt);
-            else if (bot is not null) bot.BeforeFrame(runtime.input, dt);
+            if (script is not null) script.BeforeFrame(runtime.input, step);
+            else if (bot is not null) bot.BeforeFrame(runtime.input, step);
             else InputBridge.Feed(runtime.input, h);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
-            try { runtime.Step(dt); }
+            try { runtime.Step(step); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
             _audio.Update(runtime.audio);
             FollowFullScreen(runtime);
 
             frame++;
             bool last = options.frames is int n && frame >= n;
-            DrawFrame(runtime, w, h, dt);
+            DrawFrame(runtime, w, h, step);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
             if (_pendingShot is not null)
             {
@@ -77,7 +94,7 @@ internal sealed class DesktopWindow : IDisposable
             }
             Raylib.EndDrawing();
             if (!saved) return 1;
-            if (last) break;
+            if (last || hook is not null && !hook.AfterFrame(runtime)) break;
         }
         return 0;
     }
