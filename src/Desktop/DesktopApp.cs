@@ -37,10 +37,12 @@ internal static class DesktopApp
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
-            string? failure = Build(runtime, options);
+            string? failure = Build(runtime, options, out var scene);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
-            var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
-            int code = failure is null ? window.Run(runtime, options, quit, script) : 1;
+            var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
+            IFrameDriver? driver = tour ?? (commands is null ? null : (IFrameDriver)new ScriptDriver(new ScriptRunner(commands, Canvas.ReferenceToScreen)));
+            int code = failure is null ? window.Run(runtime, options, quit, driver) : 1;
+            if (code == 0 && tour is not null) code = tour.Report();
             Finish(runtime);
             return code;
         }
@@ -68,7 +70,7 @@ internal static class DesktopApp
     private static int RunHeadless(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands)
     {
         var runtime = Start(options, options.windowWidth, options.windowHeight);
-        if (Build(runtime, options) is not null)
+        if (Build(runtime, options, out _) is not null)
         {
             Finish(runtime);
             return 1;
@@ -129,11 +131,12 @@ internal static class DesktopApp
     }
 
     /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
-    private static string? Build(EngineRuntime runtime, DesktopOptions options)
+    private static string? Build(EngineRuntime runtime, DesktopOptions options, out MainScene? scene)
     {
+        scene = null;
         try
         {
-            GameBootstrap.Build(runtime, options);
+            scene = GameBootstrap.Build(runtime, options);
             return null;
         }
         catch (ContentException e)

@@ -13,7 +13,6 @@ internal sealed class DesktopWindow : IDisposable
     private readonly TransitionRenderer _transition = new();
     private readonly Supersampler _supersampler = new();
     private readonly AudioPlayer _audio = new();
-    private string? _pendingShot;
     private bool _everFocused;
     private bool _paused;
 
@@ -40,39 +39,33 @@ internal sealed class DesktopWindow : IDisposable
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, IFrameDriver? driver = null)
     {
         int frame = 0;
-        bool scriptQuit = false;
-        if (script is not null)
-        {
-            script.screenshotRequested += path => _pendingShot = path;
-            script.quitRequested += () => scriptQuit = true;
-        }
-        while (!quit.requested && !scriptQuit && !Raylib.WindowShouldClose())
+        while (!quit.requested && driver is not { finished: true } && !Raylib.WindowShouldClose())
         {
             float dt = Raylib.GetFrameTime();
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
-            // A script stands in for the player's hand; the real mouse would fight it.
-            if (script is null) InputBridge.Feed(runtime.input, h);
-            else script.BeforeFrame(runtime.input, dt);
+            // A driver stands in for the player's hand; the real mouse would fight it.
+            if (driver is null) InputBridge.Feed(runtime.input, h);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
-            try { runtime.Step(dt); }
+            try
+            {
+                if (driver is null) runtime.Step(dt);
+                else driver.Step(runtime, dt);
+            }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
+            string? shot = driver?.TakeShot();
             _audio.Update(runtime.audio);
 
             frame++;
             bool last = options.frames is int n && frame >= n;
             DrawFrame(runtime, w, h, dt);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
-            if (_pendingShot is not null)
-            {
-                saved &= SaveScreenshot(_pendingShot);
-                _pendingShot = null;
-            }
+            if (shot is not null) saved &= SaveScreenshot(shot);
             Raylib.EndDrawing();
             if (!saved) return 1;
             if (last) break;

@@ -5,9 +5,10 @@ namespace Mergeborn.Desktop;
 /// <summary>The seam where the host hands a started runtime to the game, which builds its main scene.</summary>
 internal static class GameBootstrap
 {
-    public static void Build(EngineRuntime runtime, DesktopOptions options)
+    public static MainScene Build(EngineRuntime runtime, DesktopOptions options)
     {
-        MainSceneBuilder.Build(runtime);
+        var scene = MainSceneBuilder.Build(runtime);
         if (options.world is int world) new GameObject("DevWorldStart").AddComponent<DevWorldStart>().worldIndex = world - 1;
+        return scene;
     }
 }
