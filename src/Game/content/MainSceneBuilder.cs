@@ -11,8 +11,10 @@ namespace Mergeborn;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public static readonly Vector3 CameraPosition = new(0f, 15f, 12.5f);
+    /// <summary>High and steep enough that the board sits above the hand's buttons and the enemies' back row under the top counters.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 22f, 15.5f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
+    public const float CameraFieldOfView = 38f;
 
     public static MainScene Build(EngineRuntime runtime)
     {
@@ -186,6 +188,10 @@ public static class MainSceneBuilder
         cameraObject.transform.position = CameraPosition;
         cameraObject.transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = CameraFieldOfView;
+        var framing = cameraObject.AddComponent<CameraFraming>();
+        framing.target = camera;
+        framing.baseFieldOfView = CameraFieldOfView;
         cameraObject.AddComponent<ScreenTransition>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.kvCamera = camera;
