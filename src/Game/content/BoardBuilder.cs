@@ -23,7 +23,8 @@ public static class BoardBuilder
 
         var ground = MeshPrimitives.CreateObject(PrimitiveType.Plane, Ground, "BaseGround", parent);
         ground.transform.position = new Vector3(0, -0.03f, -2f);
-        ground.transform.localScale = new Vector3(30, 1, 40);
+        // Wide enough to reach the sides of a wide window.
+        ground.transform.localScale = new Vector3(90, 1, 60);
 
         var tiles = new GameObject("BoardTiles", parent);
         for (int x = BoardLayout.MinCell.x; x <= BoardLayout.MaxCell.x; x++)
