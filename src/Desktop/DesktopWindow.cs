@@ -60,6 +60,7 @@ internal sealed class DesktopWindow : IDisposable
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
             string? shot = driver?.TakeShot();
             _audio.Update(runtime.audio);
+            FollowFullScreen(runtime);
 
             frame++;
             bool last = options.frames is int n && frame >= n;
@@ -101,6 +102,14 @@ internal sealed class DesktopWindow : IDisposable
             catch (Exception e) { Log.Exception(e, $"[Host] Overlay {overlay.GetType().Name} failed"); }
         }
         _transition.Draw(hasCamera ? cam!.GetComponent<ScreenTransition>() : null, w, h);
+    }
+
+    /// <summary>The game asks for full screen through the screen state; a borderless window over the monitor keeps the desktop's resolution.</summary>
+    private static void FollowFullScreen(EngineRuntime runtime)
+    {
+        if (runtime.screen.fullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info($"[Host] Full screen {(runtime.screen.fullScreen ? "on" : "off")}");
     }
 
     /// <summary>Minimised, or unfocused after having had the focus (a virtual screen never gives it): the game is in the background.</summary>

@@ -2,13 +2,14 @@ namespace Mergeborn.Engine;
 
 /// <summary>
 /// Integers, floats and texts by key, read from the backend at start and written back on <see cref="Save"/>.
-/// A read of a key holding another type answers the default.
+/// A read of a key holding another type answers the default and is logged once per key.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly IPreferenceBackend _backend;
     private bool _failureReported;
+    private readonly HashSet<string> _wrongKindReported = new();
 
     public IPreferenceBackend backend => _backend;
 
@@ -27,13 +28,22 @@ public sealed class PreferenceStore
     public IEnumerable<string> keys => _values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Int ? v.intValue : defaultValue;
+        TryGet(key, PreferenceKind.Int, out var v) ? v.intValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Float ? v.floatValue : defaultValue;
+        TryGet(key, PreferenceKind.Float, out var v) ? v.floatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Text ? v.textValue ?? "" : defaultValue;
+        TryGet(key, PreferenceKind.Text, out var v) ? v.textValue ?? "" : defaultValue;
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.kind == kind) return true;
+        if (_wrongKindReported.Add(key))
+            Log.Warning($"[Prefs] \"{key}\" holds {value.kind}, not {kind}; read as the default.");
+        return false;
+    }
 
     public void SetInt(string key, int value) => _values[key] = new PreferenceValue(PreferenceKind.Int, intValue: value);
     public void SetFloat(string key, float value) => _values[key] = new PreferenceValue(PreferenceKind.Float, floatValue: value);

@@ -11,7 +11,7 @@ public class InstantHeal : AMonsterSkill
     {
         var healer = context;
         if (healer.target is not { } target) return;
-        target.Heal(healer.currentDamage);
+        healer.GiveHeal(target, healer.currentDamage);
         FxDictionnary.Instantiate(fxBuff, target.transform.position + Vector3.UnitY * 0.5f, Flat, healer.transform);
         healer.target = null;
     }

@@ -14,13 +14,13 @@ public class MeleeAttack : AMonsterSkill
         var attacker = context;
         if (!isZone)
         {
-            attacker.target?.TakeDamages(attacker.currentDamage);
+            if (attacker.target is { } target) attacker.DealDamage(target, attacker.currentDamage);
             return;
         }
         var point = attacker.attackPoints[0].position;
         FxDictionnary.Instantiate(zoneFx, point + Vector3.UnitY * 0.25f, Flat, attacker.transform);
         if (MonsterManager.Instance is not { } registry) return;
-        void Hit(Monster m, float _) => m.TakeDamages(attacker.currentDamage);
+        void Hit(Monster m, float _) => attacker.DealDamage(m, attacker.currentDamage);
         if (attacker.isAlly) registry.ForEachEnemyNear(attacker, point, radius, Hit);
         else registry.ForEachAllyNear(attacker, point, radius, Hit);
     }

@@ -30,6 +30,10 @@ public class Monster : ADamageable, IInteractable
     public event Action? onDeath;
     public event Action? onAction1;
     public event Action? onAction2;
+    /// <summary>The health another monster really lost to this one's blow or projectile.</summary>
+    public event Action<Monster, float>? onDamageDealt;
+    /// <summary>The health another monster really gained from this one's heal.</summary>
+    public event Action<Monster, float>? onHealGiven;
     public float currentDamage;
 
     private Tween? _flashTween;
@@ -76,6 +80,24 @@ public class Monster : ADamageable, IInteractable
     {
         base.Heal(amount);
         if (MonsterManager.Instance is { } registry) FlashColor(registry.healEmission, FlashRise, FlashHold);
+    }
+
+    /// <summary>Hurts <paramref name="victim"/> by the usual rule and reports what it really lost.</summary>
+    public void DealDamage(Monster victim, float damages)
+    {
+        float before = victim.health.current;
+        victim.TakeDamages(damages);
+        float lost = before - victim.health.current;
+        if (lost > 0f) onDamageDealt?.Invoke(victim, lost);
+    }
+
+    /// <summary>Heals <paramref name="patient"/> by the usual rule and reports what it really gained.</summary>
+    public void GiveHeal(Monster patient, float amount)
+    {
+        float before = patient.health.current;
+        patient.Heal(amount);
+        float gained = patient.health.current - before;
+        if (gained > 0f) onHealGiven?.Invoke(patient, gained);
     }
 
     public override void Death()

@@ -18,6 +18,8 @@ public class MonsterManager : Singleton<MonsterManager>
     public readonly List<Monster> enemies = new();
     public readonly List<Monster> allies = new();
     public Game.States inState = Game.States.None;
+    /// <summary>Raised once every registered monster has started fighting.</summary>
+    public event Action? onBattleStarted;
     // Dead monsters still playing their death; a clear sweeps them too, so that none drops its
     // elixir after the board was cleared (the player's reset credits it instead).
     private readonly List<Monster> _fallen = new();
@@ -62,6 +64,7 @@ public class MonsterManager : Singleton<MonsterManager>
         // A monster's start may not change the lists, but walk copies all the same.
         foreach (var m in allies.ToArray()) m.OnStartBattle();
         foreach (var m in enemies.ToArray()) m.OnStartBattle();
+        onBattleStarted?.Invoke();
     }
 
     public void CheckForEnd()

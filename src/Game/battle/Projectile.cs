@@ -9,6 +9,8 @@ public class Projectile : KVBehaviour
     private const float ArrivalDistance = 0.15f;
 
     public float _speed = 0.25f;
+    /// <summary>The monster that shot it, credited with the damage; it may have died since.</summary>
+    public Monster? source;
     protected Monster? _target;
     protected float _damages;
     private float _time;
@@ -54,8 +56,14 @@ public class Projectile : KVBehaviour
 
     protected virtual void OnDestination()
     {
-        _target!.TakeDamages(_damages);
+        Hurt(_target!, _damages);
         DestroyProjectile();
+    }
+
+    protected void Hurt(Monster victim, float damages)
+    {
+        if (source is not null) source.DealDamage(victim, damages);
+        else victim.TakeDamages(damages);
     }
 
     protected virtual void DestroyProjectile()

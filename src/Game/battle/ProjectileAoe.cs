@@ -21,13 +21,13 @@ public class ProjectileAoe : Projectile
         {
             void Splash(Monster m)
             {
-                if (m != target) m.TakeDamages(_damages * 0.5f);
+                if (m != target) Hurt(m, _damages * 0.5f);
             }
             if (target.isAlly) registry.ForEachAllyNear(center, _rangeAoe, Splash);
             else registry.ForEachEnemyNear(center, _rangeAoe, Splash);
         }
         if (_currentPart is not null) Destroy(_currentPart, ImpactLifetime);
-        target.TakeDamages(_damages);
+        Hurt(target, _damages);
         DestroyProjectile();
     }
 }

@@ -14,6 +14,7 @@ public class RangeAttack : AMonsterSkill
         {
             var projectile = projectileTemplate.Instantiate(point.position, point.rotation);
             projectile.Init(context.target, context.settings.attackDamage);
+            projectile.source = context;
         }
     }
 }

@@ -37,18 +37,7 @@ public static class CardFaceBuilder
         root.sizeDelta = CardSize;
         var face = BuildFace(root);
 
-        var bar = UiParts.Stretch("Bar", root, new Vector2(0.1f, 0.035f), new Vector2(0.9f, 0.13f));
-        UiParts.Picture(bar, CardTheme.BarBack);
-        var fillArea = UiParts.Stretch("FillArea", bar, Vector2.Zero, Vector2.One, new Vector2(4, 4), new Vector2(-4, -4));
-        var fill = UiParts.Stretch("Fill", fillArea, Vector2.Zero, Vector2.One);
-        var fillImage = UiParts.Picture(fill, CardTheme.BarFill);
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.disabledColor = Color.white;
-        var amount = UiParts.Label(UiParts.Stretch("Amount", bar, Vector2.Zero, Vector2.One, new Vector2(8, 2), new Vector2(-8, -2)), "0", 26);
-        var arrow = UiParts.Box("UpArrow", bar, new Vector2(0, 0.5f), new Vector2(-4, 6), new Vector2(52, 52), new Vector2(0.5f, 0.5f));
-        UiParts.Picture(arrow, CardArt.Glyph(CardGlyph.UpArrow));
+        var bar = CardCountBar.Build(UiParts.Stretch("Bar", root, new Vector2(0.1f, 0.035f), new Vector2(0.9f, 0.13f)), 1f, 26);
 
         var veil = UiParts.Stretch("Lock", root, Vector2.Zero, Vector2.One, new Vector2(SpriteFactory.ShadowMargin, SpriteFactory.ShadowMargin), new Vector2(-SpriteFactory.ShadowMargin, -SpriteFactory.ShadowMargin));
         UiParts.Picture(veil, CardTheme.LockVeil);
@@ -61,10 +50,10 @@ public static class CardFaceBuilder
         card.tLvl = face.level;
         card._iElexir = face.elixirIcon!;
         card.tElexir = face.elixir!;
-        card._slider = slider;
-        card._iSlider = fillImage;
-        card._tAmount = amount;
-        card._upArrow = arrow.gameObject;
+        card._slider = bar.slider;
+        card._iSlider = bar.fill;
+        card._tAmount = bar.amount;
+        card._upArrow = bar.arrow.gameObject;
         card._lock = veil.gameObject;
         card.bCard = UiParts.Press(face.background);
         return card;

@@ -69,6 +69,8 @@ public static class MainSceneBuilder
         var cam = BuildCamera();
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
+        monsterManager.gameObject.AddComponent<BattleRecorder>();
+        new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
         BoardBuilder.Build();
@@ -77,17 +79,21 @@ public static class MainSceneBuilder
         canvas.AddComponent<Canvas>();
         game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
-        // The card panel saves the deck on the data manager's save, so it comes after it.
-        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager).cardPanel;
+        // The card panel and the daily deals save on the data manager's save, so they come after it;
+        // the daily deals also hear the real-time manager's start-up decision on its first frame.
+        game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
+        LevelExtrasBuilder.Build(game.menuGame);
         game.menuGame.gameObject.SetActive(false);
         var controller = player.GetComponent<MonsterDragDrop>()!;
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         BuildTransitionOverlay(cam);
+        new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
+        SaveNoticeBuilder.Build();
 
         return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }
@@ -118,11 +124,15 @@ public static class MainSceneBuilder
         var settingsObject = new GameObject("Settings", parent);
         var settingsContent = new GameObject("Content", settingsObject.transform, rect: true);
         settingsContent.SetActive(false);
-        settingsObject.AddComponent<SettingManager>().content = settingsContent;
+        var settingManager = settingsObject.AddComponent<SettingManager>();
+        settingManager.content = settingsContent;
+        PublisherScreensBuilder.BuildSettingsPanel(settingManager, settingsContent);
 
         var noInternetObject = new GameObject("NoInternet", parent);
         var overlay = new GameObject("Canvas", noInternetObject.transform, rect: true);
-        noInternetObject.AddComponent<NoInternetManager>().canvas = overlay;
+        var noInternet = noInternetObject.AddComponent<NoInternetManager>();
+        noInternet.canvas = overlay;
+        PublisherScreensBuilder.BuildOfflineOverlay(noInternet, overlay);
 
         new GameObject("PushNotification", parent).AddComponent<PushNotificationManager>();
         return kvManager;

@@ -29,18 +29,7 @@ public static class UpgradePopupBuilder
         var rarity = Banner(body, "Rarity", -170, out var rarityText);
         var role = Banner(body, "Role", -290, out var roleText);
 
-        var bar = UiParts.Box("Bar", body, TopLeft, new Vector2(440, -440), new Vector2(460, 70));
-        UiParts.Picture(bar, CardTheme.BarBack);
-        var fillArea = UiParts.Stretch("FillArea", bar, Vector2.Zero, Vector2.One, new Vector2(5, 5), new Vector2(-5, -5));
-        var fill = UiParts.Stretch("Fill", fillArea, Vector2.Zero, Vector2.One);
-        var fillImage = UiParts.Picture(fill, CardTheme.BarFill);
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.disabledColor = Color.white;
-        var amount = UiParts.Label(UiParts.Stretch("Amount", bar, Vector2.Zero, Vector2.One, new Vector2(10, 4), new Vector2(-10, -4)), "", 38);
-        var arrow = UiParts.Box("UpArrow", bar, new Vector2(0, 0.5f), new Vector2(-6, 8), new Vector2(76, 76), Centre);
-        UiParts.Picture(arrow, CardArt.Glyph(CardGlyph.UpArrow));
+        var bar = CardCountBar.Build(UiParts.Box("Bar", body, TopLeft, new Vector2(440, -440), new Vector2(460, 70)), 1.3f, 38);
 
         var rows = new List<StateUI>();
         for (int i = 0; i < 5; i++) rows.Add(StatRow(body, i));
@@ -65,10 +54,10 @@ public static class UpgradePopupBuilder
         popup._textRole = roleText;
         popup._bannerRarity = rarity;
         popup._bannerRole = role;
-        popup._tAmount = amount;
-        popup._slider = slider;
-        popup._iSlider = fillImage;
-        popup._upArrow = arrow.gameObject;
+        popup._tAmount = bar.amount;
+        popup._slider = bar.slider;
+        popup._iSlider = bar.fill;
+        popup._upArrow = bar.arrow.gameObject;
         popup._stateUis = rows;
         popup._bUpgrade = upgrade;
         popup._nbGold = gold;

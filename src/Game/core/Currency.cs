@@ -3,9 +3,12 @@ namespace Mergeborn;
 /// <summary>Coins or gems: an integer currency stored under its asset name at every save.</summary>
 public class Currency : ACurrency<int>
 {
+    /// <summary>Reads the saved amount; a negative one can only come from a damaged save and counts as 0.</summary>
     public void Init(DataManager dataManager)
     {
-        amount = dataManager.GetInt(name, 0);
+        int saved = dataManager.GetInt(name, 0);
+        if (saved < 0) Engine.Log.Warning($"[Currency] \"{name}\" was saved as {saved}; counted as 0.");
+        amount = Math.Max(0, saved);
         dataManager.onSave += OnSave;
     }
 

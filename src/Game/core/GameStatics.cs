@@ -14,6 +14,7 @@ public static class GameStatics
         RealTimeManager.ResetStatics();
         ChestManager.ResetInstance();
         MonsterManager.ResetInstance();
+        BattleRecorder.ResetInstance();
         TimeScaleManager.ResetInstance();
         Pictures.ResetPainters();
     }

@@ -71,6 +71,12 @@ public class ResourcesManager : AResourcesManager
                 Log.Warning($"[ResourcesManager] Skipped an unreadable monster entry: {text}");
                 continue;
             }
+            if (entry.level < 0 || entry.amount < 0)
+            {
+                Log.Warning($"[ResourcesManager] \"{entry.guid}\" was saved at level {entry.level} with {entry.amount} cards; negatives count as 0.");
+                entry.level = Math.Max(0, entry.level);
+                entry.amount = Math.Max(0, entry.amount);
+            }
             GetMonsterSetting(entry.guid)?.Init(entry);
         }
     }

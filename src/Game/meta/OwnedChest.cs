@@ -41,14 +41,21 @@ public sealed class OwnedChest
 
     /// <summary>
     /// A saved chest; the seconds the game spent closed since <paramref name="lastConnection"/> come off its countdown.
-    /// Lines whose item the catalogue no longer has are left out.
+    /// Lines whose item the catalogue no longer has, or whose amount is negative, are left out; a
+    /// countdown longer than the kind's own is cut to it, so a damaged save cannot lock a slot for good.
     /// </summary>
     public static OwnedChest Load(ChestSettings settings, Serializer record, DateTime lastConnection, DateTime now)
     {
         var chest = new OwnedChest(settings) { arena = record.arena };
-        foreach (var line in JsonHelper.FromJson<ItemGift.Serializer>(record.items))
-            if (ItemGift.From(line) is { } gift) chest.items.Add(gift);
-        chest.Ttimer = new Timer(record.timer);
+        var lines = string.IsNullOrEmpty(record.items) ? [] : JsonHelper.FromJson<ItemGift.Serializer>(record.items);
+        foreach (var line in lines)
+        {
+            if (line is null || line.amount < 0) Log.Warning($"[ChestManager] Left out a damaged line of a \"{settings.guid}\" chest.");
+            else if (ItemGift.From(line) is { } gift) chest.items.Add(gift);
+        }
+        double longest = Math.Max(0, settings.timer);
+        if (record.timer > longest) Log.Warning($"[ChestManager] A \"{settings.guid}\" chest was saved with {record.timer} s left; cut to {longest} s.");
+        chest.Ttimer = new Timer(Math.Min(record.timer, longest));
         if (chest.Ttimer.time > 0) chest.Ttimer.time -= Math.Max(0, (now - lastConnection).TotalSeconds);
         TimerManager.Begin(chest.Ttimer);
         return chest;

@@ -120,6 +120,6 @@ public class LevelPanel : UI
 
     public void Settings()
     {
-        resourcesManager.ressourceUi.GetSettingPopup(template => template.Instantiate(transform).Display());
+        resourcesManager.ressourceUi.GetSettingPopup(template => template.Instantiate(transform).InitSettingPopup());
     }
 }

@@ -28,6 +28,8 @@ public sealed class KVConfig
     public bool SoundEffect = true;
     public bool SoundMusic = true;
     public bool Vibration = true;
+    /// <summary>Language codes the player can choose from, in the order the language button cycles them.</summary>
+    public string[] languages = [KVDataManager.DEFAULT_LANGUAGE];
     public RewardedProviderSettings provider = new();
     /// <summary>The device's unique identifier, given to the mediation as the user id.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public string deviceKey = "";
@@ -40,8 +42,9 @@ public sealed class KVConfig
     /// </summary>
     public static KVConfig Load(DeviceServices device)
     {
-        var node = Parse(ContentLoader.ReadEmbedded(FILE) ?? throw new ContentException(FILE, null, null, "is missing from the game"))
-                   ?? throw new ContentException(FILE, null, null, "is not a JSON object");
+        var shipped = Parse(ContentLoader.ReadEmbedded(FILE) ?? throw new ContentException(FILE, null, null, "is missing from the game"))
+                      ?? throw new ContentException(FILE, null, null, "is not a JSON object");
+        var config = Read(shipped);
         string? overridePath = device.dataDirectory is null ? null : Path.Combine(device.dataDirectory, OVERRIDE_FILE);
         if (overridePath is not null && File.Exists(overridePath))
         {
@@ -49,13 +52,23 @@ public sealed class KVConfig
             try { overrides = Parse(File.ReadAllText(overridePath)); }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
             if (overrides is null) Log.Warning($"{CONFIG_LOG_PREFIX}{overridePath} is not a readable JSON object; the shipped settings are used.");
-            else Merge(node, overrides);
+            else
+            {
+                // The override is the player's file: a value of the wrong kind in it must not stop the game.
+                var merged = (JsonObject)shipped.DeepClone();
+                Merge(merged, overrides);
+                try { config = Read(merged); }
+                catch (ContentException e) { Log.Warning($"{CONFIG_LOG_PREFIX}{overridePath} has a value of the wrong kind at {e.field}; the shipped settings are used."); }
+            }
         }
-        KVConfig config;
-        try { config = node.Deserialize<KVConfig>(ReadOptions) ?? new KVConfig(); }
-        catch (JsonException e) { throw new ContentException(FILE, null, e.Path, "has a value of the wrong kind", e); }
         config.deviceKey = device.deviceId;
         return config;
+    }
+
+    private static KVConfig Read(JsonObject node)
+    {
+        try { return node.Deserialize<KVConfig>(ReadOptions) ?? new KVConfig(); }
+        catch (JsonException e) { throw new ContentException(FILE, null, e.Path, "has a value of the wrong kind", e); }
     }
 
     private static JsonObject? Parse(string text) =>

@@ -4,9 +4,8 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// The publisher's settings panel: the three switches with their tints, the privacy options
-/// and the version label, whose quick double press opens the mediation debugger. The panel's
-/// buttons call the On…Pressed handlers and colour themselves from the tints.
+/// The publisher's settings panel: the three switches with their tinted buttons, the privacy
+/// options, the language and the version label, whose quick double press opens the mediation debugger.
 /// </summary>
 public class SettingManager : BaseManager
 {
@@ -17,9 +16,20 @@ public class SettingManager : BaseManager
 
     /// <summary>The panel's content, shown and hidden as a whole.</summary>
     public GameObject? content;
+    public Button? bClose;
+    public Button? bDataPrivacy;
+    public Button? bSoundEffect;
+    public Button? bSoundMusic;
+    public Button? bVibration;
+    /// <summary>The group of the switch and language buttons; hidden when none of them is shown.</summary>
+    public GameObject? panelBts;
+    public Button? bLang;
+    public Text? tLang;
+    public Text? tVersion;
+    public Button? bVersion;
     public string appVersion = ApplicationVersion();
 
-    public string tVersion { get; private set; } = "";
+    public string versionLabel { get; private set; } = "";
     public Color soundEffectTint { get; private set; } = COLOR_ON;
     public Color soundMusicTint { get; private set; } = COLOR_ON;
     public Color vibrationTint { get; private set; } = COLOR_ON;
@@ -31,10 +41,37 @@ public class SettingManager : BaseManager
     protected override void Awake()
     {
         base.Awake();
-        tVersion = VersionLabel(appVersion, KVMANAGER?.abTestingManager?.sample ?? "");
+        bSoundEffect?.gameObject.SetActive(showSoundEffect);
+        bSoundMusic?.gameObject.SetActive(showSoundMusic);
+        bVibration?.gameObject.SetActive(showVibration);
+        bLang?.gameObject.SetActive(false);
+        versionLabel = VersionLabel(appVersion, KVMANAGER?.abTestingManager?.sample ?? "");
+        if (tVersion is not null) tVersion.text = versionLabel;
+        bVersion?.onClick.AddListener(OnVersionPressed);
     }
 
-    protected override void Start() => UpdateIHM();
+    protected override void Start()
+    {
+        if (bLang is not null && LanguageChoice.HasChoice(KVMANAGER))
+        {
+            bLang.gameObject.SetActive(true);
+            ShowLanguage(LanguageChoice.Current(KVMANAGER));
+            bLang.onClick.AddListener(() => ShowLanguage(LanguageChoice.Next(KVMANAGER)));
+        }
+        bool anyShown = new[] { bSoundEffect, bSoundMusic, bVibration, bLang }.Any(b => b is not null && b.gameObject.activeSelf);
+        panelBts?.SetActive(anyShown);
+        bClose?.onClick.AddListener(Hide);
+        bDataPrivacy?.onClick.AddListener(OnDataPrivacyPressed);
+        bSoundEffect?.onClick.AddListener(OnSoundEffectPressed);
+        bSoundMusic?.onClick.AddListener(OnSoundMusicPressed);
+        bVibration?.onClick.AddListener(OnVibrationPressed);
+        UpdateIHM();
+    }
+
+    private void ShowLanguage(string language)
+    {
+        if (tLang is not null) tLang.text = language;
+    }
 
     /// <summary>"v" + version + "  sdk" + library version, and " (sample)" when the player has one.</summary>
     public static string VersionLabel(string appVersion, string sample)
@@ -93,8 +130,15 @@ public class SettingManager : BaseManager
     public void UpdateIHM()
     {
         if (data is null) return;
-        if (showSoundEffect) soundEffectTint = data.GetSoundEffect() ? COLOR_ON : COLOR_OFF;
-        if (showSoundMusic) soundMusicTint = data.GetSoundMusic() ? COLOR_ON : COLOR_OFF;
-        if (showVibration) vibrationTint = data.GetVibration() ? COLOR_ON : COLOR_OFF;
+        if (showSoundEffect) soundEffectTint = Tint(bSoundEffect, data.GetSoundEffect());
+        if (showSoundMusic) soundMusicTint = Tint(bSoundMusic, data.GetSoundMusic());
+        if (showVibration) vibrationTint = Tint(bVibration, data.GetVibration());
+    }
+
+    private static Color Tint(Button? button, bool on)
+    {
+        var tint = on ? COLOR_ON : COLOR_OFF;
+        if (button?.targetGraphic is { } image) image.color = tint;
+        return tint;
     }
 }

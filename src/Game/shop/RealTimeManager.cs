@@ -56,8 +56,10 @@ public class RealTimeManager : Singleton<RealTimeManager>
 
     protected override void Start()
     {
+        // Read before the clock, as a first launch's "last connection" is the moment it is read.
+        var saved = DATAMANAGER?.GetLastConnection();
         _connectionTime = Now();
-        var last = LastConnection(_connectionTime);
+        var last = LastConnection(saved ?? _connectionTime, _connectionTime);
         _weeklyResetTime = GetNextWeekday(last, RESET_DAY).AddHours(RESET_HOUR);
         _dailyResetTime = GetNextDailyReset(last);
         bool firstLaunch = KVMANAGER?.IsFirstTimeAppLaunched() ?? false;
@@ -72,9 +74,8 @@ public class RealTimeManager : Singleton<RealTimeManager>
 
     // A last connection after now means the clock was set back: count from now, so no reset is
     // invented and the reset instants stay within the calendar.
-    private static DateTime LastConnection(DateTime now)
+    private static DateTime LastConnection(DateTime last, DateTime now)
     {
-        var last = DATAMANAGER?.GetLastConnection() ?? now;
         if (last <= now) return last;
         // Nothing saved yet reads as "now" a moment after our own clock reading: not a clock set back.
         if (last - now < TimeSpan.FromSeconds(1)) return now;

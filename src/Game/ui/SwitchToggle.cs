@@ -36,6 +36,7 @@ public class SwitchToggle : KVBehaviour
 
     public void OnSwitch(bool on)
     {
+        KVMANAGER?.vibrationManager?.LightImpact(0.03f, "");
         _handle?.DOAnchorPos(on ? -handlePos : handlePos, 0.3f).SetEase(Ease.InOutBack);
         _image?.DOColor(on ? _unCheck : _check, 0.5f);
         Switch?.Invoke(on);

@@ -61,6 +61,9 @@ public class TimeScaleManager : Singleton<TimeScaleManager>
         m.TimeScale = 1f;
     }
 
+    /// <summary>Recomputes the scale from the active scalers, after someone set the engine's scale directly.</summary>
+    public static void Reapply() => Manager()?.Recompute();
+
     private static TimeScaleManager? Manager()
     {
         if (Instance is { } m && Exists(m)) return m;

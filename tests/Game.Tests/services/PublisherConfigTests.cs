@@ -45,15 +45,16 @@ public sealed class PublisherConfigTests : GameTestBase
     }
 
     [Theory]
-    [InlineData("""{ "AndroidRewarded": "" }""", true)]
-    [InlineData("not json", false)]
-    public void Without_ad_units_nothing_starts_and_an_unreadable_override_is_ignored(string json, bool adsOff)
+    [InlineData("""{ "AndroidRewarded": "" }""", true, null)]
+    [InlineData("not json", false, "is not a readable JSON object")]
+    [InlineData("""{ "activeLogs": "four", "provider": { "clipSeconds": [] } }""", false, "has a value of the wrong kind at $.activeLogs")]
+    public void Without_ad_units_nothing_starts_and_an_unreadable_override_is_ignored(string json, bool adsOff, string? warning)
     {
         Override(json);
         var ads = scene.kvManager.adsManager!;
         host.Step(30);
         Assert.Equal(adsOff, _log.Contains("[Velloware][CONFIG] [Ads] not init"));
-        Assert.Equal(!adsOff, _log.Any(l => l.StartsWith("[Velloware][CONFIG] ") && l.Contains("not a readable JSON object")));
+        Assert.Equal(warning is not null, _log.Any(l => l.StartsWith("[Velloware][CONFIG] ") && warning is not null && l.EndsWith($"{warning}; the shipped settings are used.")));
         Assert.Equal(!adsOff, ads.IsRewardBasedVideo() || ads.provider!.isInitialized);
     }
 

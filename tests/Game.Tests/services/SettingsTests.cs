@@ -17,7 +17,7 @@ public sealed class SettingsTests : GameTestBase
     {
         runtime.prefs.SetString(ABTestingManager.SAMPLE_KEY, "no-first-give");
         var setting = scene.kvManager.settingManager!;
-        Assert.Equal("v" + setting.appVersion + "  sdk1.30.0 (no-first-give)", setting.tVersion);
+        Assert.Equal("v" + setting.appVersion + "  sdk1.30.0 (no-first-give)", setting.tVersion!.text);
     }
 
     [Theory]

@@ -118,6 +118,17 @@ public sealed class RealTimeManagerTests : GameTestBase
     }
 
     [Fact]
+    public void With_nothing_saved_and_a_running_clock_the_start_is_not_taken_for_a_clock_set_back()
+    {
+        var log = new List<string>();
+        runtime.log.written += (_, message) => log.Add(message);
+        runtime.device.utcNow = () => _now = _now.AddTicks(1);
+        _ = scene;
+        host.Step(2);
+        Assert.DoesNotContain(log, l => l.StartsWith("[RealTimeManager]"));
+    }
+
+    [Fact]
     public void An_unreadable_last_connection_counts_from_now()
     {
         var previous = new PreferenceStore(store);

@@ -26,6 +26,12 @@ internal static class IconPainter
             case IconKind.Play: Play(c); break;
             case IconKind.Close: Close(c); break;
             case IconKind.Hand: Hand(c); break;
+            case IconKind.Gift: Gift(c); break;
+            case IconKind.Video: Video(c); break;
+            case IconKind.Sound: Sound(c); break;
+            case IconKind.Music: Music(c); break;
+            case IconKind.Vibration: Vibration(c); break;
+            case IconKind.NoSignal: NoSignal(c); break;
         }
     }
 
@@ -278,5 +284,110 @@ internal static class IconPainter
         using var crease = Line(new SKColor(160, 140, 130), 4);
         c.DrawLine(70, 66, 70, 82, crease);
         c.DrawLine(86, 66, 86, 82, crease);
+    }
+
+    private static void Gift(SKCanvas c)
+    {
+        using var box = new SKPath();
+        box.AddRoundRect(new SKRect(18, 56, 110, 118), 8, 8);
+        using var lid = new SKPath();
+        lid.AddRoundRect(new SKRect(10, 38, 118, 60), 8, 8);
+        using var paper = Gradient(new SKColor(120, 200, 255), new SKColor(40, 110, 220), 38, 118);
+        Shape(c, box, paper);
+        Shape(c, lid, paper);
+        using var ribbon = Solid(new SKColor(255, 92, 120));
+        c.DrawRect(56, 38, 16, 80, ribbon);
+        using var bow = Line(Outline, 10 + OutlineWidth);
+        using var bowBody = Line(new SKColor(255, 92, 120), 10);
+        foreach (var paint in new[] { bow, bowBody })
+        {
+            c.DrawOval(new SKRect(30, 14, 62, 38), paint);
+            c.DrawOval(new SKRect(66, 14, 98, 38), paint);
+        }
+        Highlight(c, lid, new SKRect(10, 30, 118, 50), 90);
+    }
+
+    private static void Video(SKCanvas c)
+    {
+        using var screen = new SKPath();
+        screen.AddRoundRect(new SKRect(8, 26, 120, 102), 18, 18);
+        using var body = Gradient(new SKColor(255, 128, 110), new SKColor(210, 40, 60), 26, 102);
+        Shape(c, screen, body);
+        using var tri = new SKPath();
+        tri.MoveTo(50, 44); tri.LineTo(86, 64); tri.LineTo(50, 84); tri.Close();
+        using var play = Solid(SKColors.White);
+        c.DrawPath(tri, play);
+        Highlight(c, screen, new SKRect(8, 14, 120, 50), 70);
+    }
+
+    /// <summary>A loudspeaker, the body of the sound and music pictures.</summary>
+    private static void Speaker(SKCanvas c)
+    {
+        using var speaker = new SKPath();
+        speaker.MoveTo(14, 48); speaker.LineTo(38, 48); speaker.LineTo(66, 22); speaker.LineTo(66, 106);
+        speaker.LineTo(38, 80); speaker.LineTo(14, 80); speaker.Close();
+        using var body = Gradient(SKColors.White, new SKColor(206, 214, 232), 22, 106);
+        Shape(c, speaker, body);
+    }
+
+    private static void Sound(SKCanvas c)
+    {
+        Speaker(c);
+        using var outline = Line(Outline, 9 + OutlineWidth);
+        using var wave = Line(SKColors.White, 9);
+        foreach (var paint in new[] { outline, wave })
+        {
+            c.DrawArc(new SKRect(58, 40, 98, 88), -50, 100, false, paint);
+            c.DrawArc(new SKRect(62, 22, 118, 106), -50, 100, false, paint);
+        }
+    }
+
+    private static void Music(SKCanvas c)
+    {
+        using var note = new SKPath();
+        note.AddOval(new SKRect(14, 84, 52, 114));
+        note.AddOval(new SKRect(70, 72, 108, 102));
+        note.AddRect(new SKRect(42, 22, 52, 100));
+        note.AddRect(new SKRect(98, 12, 108, 88));
+        note.MoveTo(42, 22); note.LineTo(108, 10); note.LineTo(108, 30); note.LineTo(42, 42); note.Close();
+        using var merged = note.Simplify() ?? new SKPath(note);
+        using var body = Gradient(new SKColor(255, 232, 120), new SKColor(240, 150, 30), 10, 114);
+        Shape(c, merged, body);
+    }
+
+    private static void Vibration(SKCanvas c)
+    {
+        using var phone = new SKPath();
+        phone.AddRoundRect(new SKRect(40, 12, 88, 116), 12, 12);
+        using var body = Gradient(new SKColor(150, 160, 255), new SKColor(80, 70, 200), 12, 116);
+        Shape(c, phone, body);
+        using var glass = Solid(new SKColor(220, 236, 255));
+        c.DrawRoundRect(new SKRect(47, 24, 81, 94), 5, 5, glass);
+        using var outline = Line(Outline, 7 + OutlineWidth);
+        using var shake = Line(SKColors.White, 7);
+        foreach (var paint in new[] { outline, shake })
+        {
+            c.DrawLine(26, 40, 18, 52, paint); c.DrawLine(18, 52, 26, 64, paint); c.DrawLine(26, 64, 18, 76, paint);
+            c.DrawLine(102, 40, 110, 52, paint); c.DrawLine(110, 52, 102, 64, paint); c.DrawLine(102, 64, 110, 76, paint);
+        }
+    }
+
+    private static void NoSignal(SKCanvas c)
+    {
+        using var outline = Line(Outline, 12 + OutlineWidth);
+        using var wave = Line(new SKColor(214, 222, 236), 12);
+        foreach (var paint in new[] { outline, wave })
+        {
+            c.DrawArc(new SKRect(10, 26, 118, 134), 225, 90, false, paint);
+            c.DrawArc(new SKRect(32, 48, 96, 112), 225, 90, false, paint);
+        }
+        using var dot = Solid(new SKColor(214, 222, 236));
+        using var dotOutline = Solid(Outline);
+        c.DrawCircle(64, 98, 13, dotOutline);
+        c.DrawCircle(64, 98, 8, dot);
+        using var slashOutline = Line(Outline, 12 + OutlineWidth);
+        using var slash = Line(new SKColor(240, 70, 70), 12);
+        c.DrawLine(22, 22, 106, 112, slashOutline);
+        c.DrawLine(22, 22, 106, 112, slash);
     }
 }

@@ -11,7 +11,7 @@ public static class PopupPrefabs
     /// <summary>Registers every template and lists its key in <paramref name="bundle"/>.</summary>
     public static void Register(AssetLoader assets, BundleTable bundle)
     {
-        Add(assets, bundle, RessourceUi.SETTING, () => Simple<SettingPopup>("SettingPopup", "Settings"));
+        Add(assets, bundle, RessourceUi.SETTING, SettingPopupTemplate.Build);
         Add(assets, bundle, RessourceUi.DEFAULT, () => Default());
         Add(assets, bundle, RessourceUi.GIFT, RewardPopupTemplates.Gift);
         Add(assets, bundle, RessourceUi.REWARD, RewardPopupTemplates.Reward);
@@ -19,6 +19,7 @@ public static class PopupPrefabs
         Add(assets, bundle, RessourceUi.WIN, RewardPopupTemplates.Win);
         Add(assets, bundle, RessourceUi.GAIN, RewardPopupTemplates.Gain);
         Add(assets, bundle, RessourceUi.PAUSE, () => Pause());
+        Add(assets, bundle, BattleSummaryPopup.SUMMARY, BattleSummaryTemplate.Popup);
     }
 
     public static string AssetKey(string popupKey) => "popups/" + popupKey;

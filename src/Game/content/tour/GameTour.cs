@@ -18,7 +18,8 @@ public sealed class GameTour
     public static readonly string[] Stops =
     [
         "home-play", "home-shop", "world-locked", "settings", "offline",
-        "level-setup", "defeat", "sponsored-clip", "merge-preview", "battle", "pause", "victory", "gain",
+        "first-steps", "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
+        "merge-preview", "battle", "pause", "victory", "gain",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
         "home-cards", "card-panel", "upgrade-popup",
     ];
@@ -99,7 +100,18 @@ public sealed class GameTour
     {
         yield return TourMoves.Tap(TourMoves.Need<LevelPanel>()._bPlay!);
         yield return LevelReady("the first level");
+        var guide = menu.gameObject.GetComponentInChildren<FirstSteps>(true)!;
+        yield return TourMoves.Until(() => guide.gGuide is { activeInHierarchy: true }, 5, "the first-steps guide");
+        yield return Shot("first-steps", 1.2f);
+        yield return TourMoves.Tap(guide.bSkip!);
         yield return Shot("level-setup");
+
+        // A finger held still on an enemy opens its sheet.
+        var enemy = ScreenOfMonster(MonsterManager.Instance!.enemies[0]);
+        yield return TourMoves.PressAndSlide(enemy, enemy, 0.1f);
+        yield return TourMoves.Wait(Inspector.HOLD_TIME + 0.4f);
+        yield return new TourShot("inspect");
+        yield return TourMoves.Lift(enemy);
 
         // One monster alone against the level loses it; should it win, the next level is tried the same way.
         for (int attempt = 0; !TourMoves.IsShown<LosePopup>(); attempt++)
@@ -110,6 +122,11 @@ public sealed class GameTour
             yield return TourMoves.Until(() => TourMoves.IsShown<LosePopup>() || (menu._canRefresh && !menu._hasBattleStarted && !covered), 90, "the end of the battle");
         }
         yield return Shot("defeat");
+        var lost = TourMoves.Need<LosePopup>();
+        yield return TourMoves.Tap(lost.gameObject.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "bReport"));
+        yield return TourMoves.Until(TourMoves.IsShown<BattleSummaryPopup>, 3, "the battle report");
+        yield return Shot("battle-summary");
+        yield return TourMoves.Tap(TourMoves.Need<BattleSummaryPopup>()._exitButton!);
 
         yield return ClipReady();
         yield return TourMoves.Tap(TourMoves.Need<LosePopup>()._retry!, 0);
@@ -140,6 +157,8 @@ public sealed class GameTour
         yield return FillBoard();
         if (!_mergeShown) throw new TourException("no two equal monsters came to merge");
         yield return TourMoves.Tap(menu.bStart!, 0);
+        var speed = menu.gameObject.GetComponent<BattleSpeed>()!;
+        yield return TourMoves.Tap(speed.bSpeed!, 0);
         yield return TourMoves.Until(() => TourMoves.IsShown<Projectile>(), 8, "a projectile");
         yield return TourMoves.Wait(0.4f);
         yield return new TourShot("battle");
@@ -148,14 +167,25 @@ public sealed class GameTour
         yield return TourMoves.Tap(TourMoves.Need<PausePopup>().bResume!);
 
         // The formation comes back on every level: each next level only needs its fight started.
+        // A lost level is retried for a clip, as a player would; the tour gives up after a few.
+        int retries = 0;
         for (int level = game.mapManager!.GetLevel(); !TourMoves.IsShown<WinPopup>();)
         {
             yield return TourMoves.Until(() => TourMoves.IsShown<WinPopup>() || TourMoves.IsShown<LosePopup>()
                 || (game.state == Game.States.Playing && game.mapManager!.GetLevel() != level && menu._canRefresh && !covered), 120, "the end of the battle");
-            if (TourMoves.IsShown<LosePopup>()) throw new TourException($"level {level} was lost");
             if (TourMoves.IsShown<WinPopup>()) break;
+            if (TourMoves.IsShown<LosePopup>())
+            {
+                if (++retries > 3) throw new TourException($"level {level} was lost {retries} times");
+                yield return TourMoves.Wait(0.5f);
+                yield return ClipReady();
+                yield return TourMoves.Tap(TourMoves.Need<LosePopup>()._retry!, 0);
+                yield return WatchClip(null);
+                yield return LevelReady("the retried level");
+            }
             level = game.mapManager!.GetLevel();
             yield return FillBoard();
+            yield return Strengthen(4);
             yield return TourMoves.Tap(menu.bStart!, 0);
         }
         yield return Shot("victory", 1f);
@@ -185,6 +215,35 @@ public sealed class GameTour
         }
     }
 
+    /// <summary>Spends the purse on merges: cards equal to a monster on the board are bought and dropped on it, up to <paramref name="merges"/> times.</summary>
+    private IEnumerator Strengthen(int merges)
+    {
+        for (int done = 0, guard = 0; done < merges && guard < 40; guard++)
+        {
+            if (player.elixirAmount < 10) yield break;
+            var card = HandCards().FirstOrDefault(c => allies.Any(a => a.settings.guid == c.monsterId));
+            if (card is not null)
+            {
+                var target = allies.First(a => a.settings.guid == card.monsterId);
+                yield return TourMoves.Drag(TourMoves.ScreenCenter(card), ScreenOfMonster(target), 0.3f, 0.8f);
+                done++;
+                continue;
+            }
+            var dealt = menu._cards.FirstOrDefault(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy
+                && allies.Any(a => a.settings.guid == c.monsterId));
+            if (dealt is not null && menu.HasEmptySlot())
+            {
+                yield return TourMoves.Tap(dealt.GetComponentInChildren<Button>()!);
+                continue;
+            }
+            yield return TourMoves.Tap(menu.bRefresh!, 0);
+            yield return TourMoves.Until(() => menu._canRefresh, 5, "a fresh deal");
+            yield return TourMoves.Wait(0.4f);
+        }
+    }
+
+    private static Vector2 ScreenOfMonster(Monster monster) => TourMoves.ScreenOf(monster.transform.position);
+
     /// <summary>One move toward a fuller board: merge, place a card from the hand, buy a dealt card, or ask for a new deal.</summary>
     private IEnumerator PlaceNext(bool merge)
     {
@@ -193,7 +252,7 @@ public sealed class GameTour
         if (pair is not null)
         {
             var target = allies.First(a => a.settings.guid == pair.monsterId);
-            var to = TourMoves.ScreenOf(target.transform.position);
+            var to = ScreenOfMonster(target);
             yield return TourMoves.PressAndSlide(TourMoves.ScreenCenter(pair), to, 0.5f);
             yield return TourMoves.Wait(0.5f);
             yield return new TourShot("merge-preview");

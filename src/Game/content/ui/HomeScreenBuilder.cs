@@ -17,7 +17,7 @@ public static class HomeScreenBuilder
 
     public sealed record Built(NavigationBar navigation, LevelPanel levelPanel, CardPanel cardPanel, ChestSlot[] chestSlots);
 
-    public static Built Build(MenuHome menu, DataManager data, ChestManager chests)
+    public static Built Build(MenuHome menu, DataManager data, ChestManager chests, IReadOnlyList<ChestSettings> chestKinds)
     {
         var root = (RectTransform)menu.transform;
         root.Stretch();
@@ -41,7 +41,7 @@ public static class HomeScreenBuilder
         layout.childControlHeight = true;
         scroll.content = content;
 
-        BuildShopPage(Page("ShopPage", content));
+        ShopPageBuilder.Build(Page("ShopPage", content), data, chestKinds);
         var playPage = Page("PlayPage", content);
         var cardPanel = CardsPageBuilder.Build(Page("CardsPage", content));
         var (levelPanel, slots) = BuildPlayPage(playPage, chests);
@@ -107,15 +107,6 @@ public static class HomeScreenBuilder
         navigation._layout = layout;
         navigation._buttons = tabs;
         return navigation;
-    }
-
-    private static void BuildShopPage(RectTransform page)
-    {
-        var panel = UiFactory.Rect("ShopPanel", page, new Vector2(0, 80), new Vector2(900, 900));
-        UiFactory.Image(panel, HomePalette.Panel());
-        UiFactory.Label("Title", panel, "Shop", 84, new Vector2(0, 340), new Vector2(700, 110), HomePalette.GoldText, outline: 5);
-        UiFactory.Image("Chest", panel, ChestPainter.Get("chest_gold_close"), new Vector2(0, 40), new Vector2(440, 385)).preserveAspect = true;
-        UiFactory.Label("Soon", panel, "New offers every day", 52, new Vector2(0, -250), new Vector2(800, 80), HomePalette.SoftText);
     }
 
     private static (LevelPanel, ChestSlot[]) BuildPlayPage(RectTransform page, ChestManager chests)

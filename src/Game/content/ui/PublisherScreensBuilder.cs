@@ -1,0 +1,72 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>Draws the publisher's screens: the settings panel and the offline overlay, each on its own canvas above the game.</summary>
+public static class PublisherScreensBuilder
+{
+    public const int SETTINGS_ORDER = 90;
+    /// <summary>Over everything, the transition included: nothing can be played while it shows.</summary>
+    public const int OFFLINE_ORDER = 300;
+    private static readonly Vector2 PanelSize = new(860, 1040);
+
+    /// <summary>Fills the panel <paramref name="content"/> of <paramref name="manager"/> and wires its buttons.</summary>
+    public static void BuildSettingsPanel(SettingManager manager, GameObject content)
+    {
+        content.AddComponent<Canvas>().sortingOrder = SETTINGS_ORDER;
+        var root = content.transform;
+        UiFactory.Image(UiFactory.Fill("Backdrop", root), null, PopupFrame.Backdrop, raycast: true);
+        var window = PopupFrame.Panel("Window", root, Vector2.Zero, PanelSize, SpriteFactory.Panel(PopupFrame.Window, PopupFrame.WindowShade, PopupFrame.Outline, 40, 6));
+        var bar = PopupFrame.Panel("TitleBar", window, new Vector2(0, PanelSize.Y / 2 - 80), new Vector2(PanelSize.X - 60, 120),
+            SpriteFactory.Panel(PopupFrame.TitleBar, PopupFrame.TitleShade, PopupFrame.Outline, 30, 5, shadow: false));
+        var title = PopupFrame.Label("Title", bar, "Options", Vector2.Zero, new Vector2(600, 100), 56, Color.white);
+        title.bold = true;
+        title.outlineWidth = 3f;
+        var close = PopupFrame.Panel("bClose", window, new Vector2(PanelSize.X / 2 - 30, PanelSize.Y / 2 - 30), new Vector2(110, 110), SpriteFactory.Circle(PopupFrame.CloseRed, PopupFrame.Outline, 6));
+        manager.bClose = close.gameObject.AddComponent<Button>();
+        UiFactory.Image("Icon", close, SpriteFactory.Icon(IconKind.Close), Vector2.Zero, new Vector2(64, 64));
+
+        var group = UiFactory.Rect("panelBts", window, new Vector2(0, 170), new Vector2(760, 420));
+        manager.panelBts = group.gameObject;
+        manager.bSoundEffect = SwitchButton(group, "bSoundEffect", "Effects", IconKind.Sound, new Vector2(-250, 70));
+        manager.bSoundMusic = SwitchButton(group, "bSoundMusic", "Music", IconKind.Music, new Vector2(0, 70));
+        manager.bVibration = SwitchButton(group, "bVibration", "Vibration", IconKind.Vibration, new Vector2(250, 70));
+        manager.bLang = PopupFrame.TextButton("bLang", group, "", new Vector2(0, -150), new Vector2(400, 110), PopupFrame.ButtonGreen);
+        manager.tLang = manager.bLang.GetComponentInChildren<Text>();
+
+        manager.bDataPrivacy = PopupFrame.TextButton("bDataPrivacy", window, "Privacy options", new Vector2(0, -180), new Vector2(560, 130), PopupFrame.ButtonBlue);
+
+        var version = UiFactory.Rect("bVersion", window, new Vector2(0, -420), new Vector2(700, 80));
+        UiFactory.Image(version, null, new Color(0, 0, 0, 0), raycast: true);
+        manager.bVersion = version.gameObject.AddComponent<Button>();
+        manager.tVersion = PopupFrame.Label("tVersion", version, "", Vector2.Zero, new Vector2(700, 70), 36, PopupFrame.Ink);
+    }
+
+    /// <summary>A square button with the feature's picture and name; the manager tints its face.</summary>
+    private static Button SwitchButton(RectTransform group, string name, string caption, IconKind icon, Vector2 position)
+    {
+        var face = PopupFrame.Panel(name, group, position, new Vector2(220, 240), SpriteFactory.Panel(PopupFrame.ButtonBlue, Color.Lerp(PopupFrame.ButtonBlue, Color.black, 0.3f), PopupFrame.Outline, 30, 5));
+        var button = face.gameObject.AddComponent<Button>();
+        UiFactory.Image("Icon", face, SpriteFactory.Icon(icon), new Vector2(0, 24), new Vector2(130, 130));
+        UiFactory.Label("Caption", face, caption, 34, new Vector2(0, -84), new Vector2(196, 48));
+        return button;
+    }
+
+    /// <summary>Fills the offline overlay <paramref name="canvas"/>: it covers the screen and swallows every touch.</summary>
+    public static void BuildOfflineOverlay(NoInternetManager manager, GameObject canvas)
+    {
+        canvas.AddComponent<Canvas>().sortingOrder = OFFLINE_ORDER;
+        var root = canvas.transform;
+        UiFactory.Image(UiFactory.Fill("Backdrop", root), null, new Color(0.03f, 0.02f, 0.08f, 0.9f), raycast: true);
+        var card = UiFactory.Rect("Card", root, Vector2.Zero, new Vector2(860, 820));
+        UiFactory.Image(card, HomePalette.Panel());
+        UiFactory.Image("Glow", card, SpriteFactory.Circle(new Color(1, 1, 1, 0.1f)), new Vector2(0, 190), new Vector2(300, 300));
+        UiFactory.Image("Icon", card, SpriteFactory.Icon(IconKind.NoSignal), new Vector2(0, 190), new Vector2(240, 240));
+        UiFactory.Label("Title", card, "No internet connection", 60, new Vector2(0, -20), new Vector2(780, 90), HomePalette.GoldText, outline: 5);
+        var body = UiFactory.Label("Body", card, "Check your connection.\nThe game goes on as soon as you are back online.", 40, new Vector2(0, -140), new Vector2(760, 130), HomePalette.SoftText, outline: 0);
+        body.wrap = true;
+        UiFactory.Button("Retry", card, HomePalette.GreenPill(), new Vector2(0, -300), new Vector2(420, 130), "Retry", fontSize: 56)
+            .onClick.AddListener(manager.CheckInternet);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mergeborn;
+
+/// <summary>Marks the shop's panel.</summary>
+public class ShopPanel : KVBehaviour
+{
+}

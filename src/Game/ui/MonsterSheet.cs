@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Mergeborn;
+
+/// <summary>
+/// The numbers the inspect panel shows for one monster kind at one level: what a fighting monster
+/// of that level really gets (ranged shots carry the kind's base damage, heals the level's amount).
+/// </summary>
+public sealed record MonsterSheet(
+    string name, MonsterType_e type, Rarity_e rarity, int level,
+    float health, int maxHealth, int damage, float attackSpeed, float range, float moveSpeed, string? evolution)
+{
+    private static readonly CultureInfo Plain = CultureInfo.InvariantCulture;
+
+    /// <summary>A card of the kind, at its card level: full health.</summary>
+    public static MonsterSheet For(MonsterSettings s, int level)
+    {
+        int max = s.GetStatHealth(level);
+        return For(s, level, max, max);
+    }
+
+    /// <summary>A monster on the field, with the health it has now.</summary>
+    public static MonsterSheet For(Monster m) => For(m.settings, m.level, m.health.current, (int)m.maxHealth);
+
+    private static MonsterSheet For(MonsterSettings s, int level, float health, int maxHealth) => new(
+        s.name, s.type, s.rarity, level, health, maxHealth,
+        s.type == MonsterType_e.Range ? (int)s.attackDamage : s.GetStatDamage(level),
+        s.attackSpeed, s.attackRange, s.speed, s.evolution?.name);
+
+    public string damageLabel => type == MonsterType_e.Heal ? "Heal" : "Damage";
+
+    public string subtitle => $"{type}  ·  {rarity}  ·  Level {level.ToString(Plain)}";
+
+    public string evolutionText => evolution is null ? "Final form" : "Evolves into " + evolution;
+
+    /// <summary>The stat rows: label, value.</summary>
+    public IReadOnlyList<(string label, string value)> rows =>
+    [
+        ("Health", health >= maxHealth ? maxHealth.ToString(Plain) : $"{MathF.Ceiling(health).ToString(Plain)}/{maxHealth.ToString(Plain)}"),
+        (damageLabel, damage.ToString(Plain)),
+        ("Attack speed", attackSpeed.ToString("0.0#", Plain) + " s"),
+        ("Range", range.ToString("0.0#", Plain)),
+        ("Move speed", moveSpeed.ToString("0.0#", Plain)),
+    ];
+}
