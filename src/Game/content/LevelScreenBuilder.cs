@@ -65,9 +65,10 @@ public static class LevelScreenBuilder
             deal[i].localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (1.5f - i) * 0.05f);
         }
 
-        var trashRect = Element("Trash", column, new(1, 0), new(-130, 420), new(170, 170));
-        Image(trashRect, SpriteFactory.Circle(new Color(0.85f, 0.25f, 0.3f), new Color(0.45f, 0.08f, 0.12f), 8), Color.white, raycast: true);
-        Icon(trashRect, IconKind.Trash, Vector2.Zero, 110);
+        // Over the raise-limit button and its price, covering both whole while a card or monster is carried.
+        var trashRect = Element("Trash", column, new(1, 0), new(-150, 385), new(260, 260));
+        Image(trashRect, SpriteFactory.Panel(new Color(0.92f, 0.32f, 0.36f), new Color(0.7f, 0.16f, 0.22f), new Color(0.4f, 0.06f, 0.1f), 70, 7), Color.white, raycast: true);
+        Icon(trashRect, IconKind.Trash, new(0, 6), 140);
 
         var cardTemplate = CardTemplate();
         var giver = root.gameObject.AddComponent<GiveCardMonster>();

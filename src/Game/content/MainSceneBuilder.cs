@@ -187,7 +187,8 @@ public static class MainSceneBuilder
         var marker = MeshPrimitives.CreateObject(PrimitiveType.Cube, new Color(1f, 0.95f, 0.55f, 0.6f), "CellMarker");
         marker.material.transparent = true;
         marker.material.SetColor(Material.EmissionProperty, new Color(0.5f, 0.45f, 0.15f));
-        marker.transform.localScale = new Vector3(BoardLayout.CellSize * 0.92f, 0.04f, BoardLayout.CellSize * 0.92f);
+        // Thick enough to stand out of the board's tiles it lies on.
+        marker.transform.localScale = new Vector3(BoardLayout.CellSize * 0.92f, 0.1f, BoardLayout.CellSize * 0.92f);
         marker.gameObject.SetActive(false);
         return marker.transform;
     }
