@@ -21,7 +21,7 @@ public sealed class GameTour
         "first-steps", "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
         "merge-preview", "battle", "pause", "victory", "gain",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
-        "home-cards", "card-panel", "upgrade-popup",
+        "home-cards", "card-panel", "upgrade-popup", "second-world",
     ];
 
     private readonly MainScene _scene;
@@ -40,6 +40,7 @@ public sealed class GameTour
             ("a won world", () => tour.WonWorld()),
             ("chests", () => tour.Chests()),
             ("cards", () => tour.Cards()),
+            ("the second world", () => tour.SecondWorld()),
         ], Stops);
     }
 
@@ -330,5 +331,18 @@ public sealed class GameTour
         yield return Shot("upgrade-popup");
         yield return TourMoves.Tap(panel._upgradePopup._bClose);
         yield return Tab(1);
+    }
+
+    /// <summary>The world the victory unlocked, in its own arena; then home through the pause popup.</summary>
+    private IEnumerator SecondWorld()
+    {
+        var strip = TourMoves.Need<LevelPanel>();
+        yield return TourMoves.Tap(strip._bRightArrow!, LevelPanel.SCROLL_TIME + 0.2f);
+        yield return TourMoves.Tap(strip._bPlay!);
+        yield return LevelReady("the second world");
+        yield return Shot("second-world");
+        yield return TourMoves.Tap(menu.bPause!);
+        yield return TourMoves.Tap(TourMoves.Need<PausePopup>().bHome!);
+        yield return HomeShown();
     }
 }
