@@ -77,7 +77,10 @@ public static class MainSceneBuilder
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
         canvas.AddComponent<Canvas>();
-        game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
+        // Screen-sized and drawn over the screens (see below): popups opened in it (the pause popup) dim all under them.
+        var uiTrash = (RectTransform)new GameObject("UiTrash", canvas.transform, rect: true).transform;
+        uiTrash.Stretch();
+        game.uiTrash = uiTrash;
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
         // The card panel and the daily deals save on the data manager's save, so they come after it;
         // the daily deals also hear the real-time manager's start-up decision on its first frame.
@@ -90,6 +93,7 @@ public static class MainSceneBuilder
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
+        uiTrash.SetAsLastSibling();
         BuildTransitionOverlay(cam);
         new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
