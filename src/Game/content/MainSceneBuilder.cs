@@ -11,9 +11,9 @@ namespace Mergeborn;
 /// </summary>
 public static class MainSceneBuilder
 {
-    /// <summary>High and steep enough that the board sits above the hand's buttons and the enemies' back row under the top counters.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 22f, 15.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
+    /// <summary>Framed so that the board clears the hand's buttons and most of the dealt cards, and the enemies' back row stays under the top counters.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 17.5f, 21f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 2.5f);
     public const float CameraFieldOfView = 38f;
 
     public static MainScene Build(EngineRuntime runtime)

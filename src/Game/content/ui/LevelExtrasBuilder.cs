@@ -69,7 +69,8 @@ public static class LevelExtrasBuilder
         var guide = UiFactory.Fill("FirstSteps", parent);
         var steps = parent.gameObject.AddComponent<FirstSteps>();
         steps.gGuide = guide.gameObject;
-        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, 900), new Vector2(940, 190), new Vector2(0.5f, 0));
+        // Under the top counters, over the enemies' back row: never over the board, the hand or the dealt cards the hand points at.
+        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, -360), new Vector2(940, 190), new Vector2(0.5f, 1));
         UiFactory.Image(bubble, SpriteFactory.Panel(new Color(1f, 0.97f, 0.88f), new Color(0.95f, 0.86f, 0.68f), Ink, 36, 5));
         steps.tHint = UiFactory.Label("tHint", bubble, "", 50, new Vector2(-80, 0), new Vector2(680, 150), Ink, outline: 0);
         steps.tHint.wrap = true;
