@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Fails unless the PNG exists and shows a picture rather than (nearly) one colour. Standard library only."""
+"""Fails unless every PNG named exists and shows a picture rather than (nearly) one colour. Standard library only."""
 import struct
 import sys
 import zlib
@@ -56,11 +56,7 @@ def read_png(path):
     return width, height, bpp, rows
 
 
-def main():
-    if len(sys.argv) != 2:
-        print("usage: check_image.py FILE.png", file=sys.stderr)
-        return 2
-    path = sys.argv[1]
+def check(path):
     try:
         width, height, bpp, rows = read_png(path)
     except (OSError, ValueError, zlib.error, struct.error) as e:
@@ -75,6 +71,17 @@ def main():
     print(f"{path}: {width}x{height}, {len(colours)} colours sampled, the commonest covers {top_share:.0%}")
     if total == 0 or len(colours) < 16 or top_share > 0.97:
         print(f"{path}: the picture is blank or a single colour", file=sys.stderr)
+        return 1
+    return 0
+
+
+def main():
+    if len(sys.argv) < 2:
+        print("usage: check_image.py FILE.png...", file=sys.stderr)
+        return 2
+    failed = [path for path in sys.argv[1:] if check(path) != 0]
+    if failed:
+        print(f"{len(failed)} of {len(sys.argv) - 1} pictures failed", file=sys.stderr)
         return 1
     return 0
 

@@ -85,7 +85,8 @@ public class MonsterManager : Singleton<MonsterManager>
     private IEnumerator EndOfBattle(Game.States s)
     {
         yield return new WaitForSeconds(OutcomeDelay);
-        if (inState == s && GAME is { } g) g.state = s;
+        // Left for home (pause, home button) within the delay: that battle's outcome no longer stands.
+        if (inState == s && GAME is { state: Game.States.Playing } g) g.state = s;
     }
 
     public Monster? GetNearestEnemyFrom(Monster monster) => GetNearestFrom(enemies, monster, false);

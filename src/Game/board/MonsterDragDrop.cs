@@ -19,6 +19,9 @@ public class MonsterDragDrop : DragDrop
     public Prefab<MonsterCard>? monsterCardTemplate;
     public Transform? cellPredict;
     public Color mergeEmission = new(1f, 0.85f, 0.2f);
+    /// <summary>The cell marker's glow while the carried monster would merge there.</summary>
+    public Color mergeMarkerEmission = new(0.9f, 0.55f, 0.05f);
+    private Color? _markerEmission;
     public MonsterCard? monsterCard;
     public Monster? monster;
     public Monster? evolution;
@@ -178,6 +181,7 @@ public class MonsterDragDrop : DragDrop
 
     private void MergePreview()
     {
+        MarkMerge(false);
         if (evolution is null || monster is null || !monster.gameObject.activeSelf) return;
         var m = GetNearestMergable();
         if (nearestMergable is not null && nearestMergable != m)
@@ -197,6 +201,15 @@ public class MonsterDragDrop : DragDrop
         monster.SetActive(false);
         m.SetActive(false);
         evolution.SetActive(true);
+        MarkMerge(true);
+    }
+
+    /// <summary>Lights the cell marker up while a drop there would merge.</summary>
+    private void MarkMerge(bool merging)
+    {
+        if (cellPredict?.GetComponent<MeshRenderer>()?.material is not { } material) return;
+        _markerEmission ??= material.emissionColor;
+        material.SetColor(Material.EmissionProperty, merging ? mergeMarkerEmission : _markerEmission.Value);
     }
 
     private Monster? GetNearestMergable()

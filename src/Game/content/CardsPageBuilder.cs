@@ -78,16 +78,20 @@ public static class CardsPageBuilder
 
     private static MonsterCardInteraction BuildInteraction(RectTransform page, Vector2 cell)
     {
-        var size = new Vector2(cell.X * 1.35f, cell.Y * 1.35f + 190);
+        const float pad = 24f;
+        var size = new Vector2(cell.X * 1.35f + 2 * pad, cell.Y * 1.35f + 220 + 2 * pad);
         var root = UiParts.Box("CardInteraction", page, new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         var blocker = UiParts.Box("Close", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6000, 6000), new Vector2(0.5f, 0.5f));
         var close = UiParts.Press(UiParts.Picture(blocker, SpriteFactory.White(), new Color(0, 0, 0, 0.5f)));
-        var body = UiParts.Stretch("Card", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -cell.Y * 1.35f), Vector2.Zero);
+        // A plate of its own, so the panel reads as one piece over the cards around it; a tap on it does not close it.
+        var plate = UiParts.Stretch("Plate", root, Vector2.Zero, Vector2.One, new Vector2(-SpriteFactory.ShadowMargin, -SpriteFactory.ShadowMargin), new Vector2(SpriteFactory.ShadowMargin, SpriteFactory.ShadowMargin));
+        UiParts.Picture(plate, SpriteFactory.Panel(HomePalette.PanelTop, HomePalette.PanelBottom, HomePalette.PanelBorder, 34, 6), raycast: true);
+        var body = UiParts.Stretch("Card", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(pad, -cell.Y * 1.35f - pad), new Vector2(-pad, -pad));
         var face = CardFaceBuilder.BuildFace(body);
-        var buttonSize = new Vector2(size.X - 10, 84);
-        var select = UiParts.PillButton("Use", root, new Vector2(0.5f, 0), new Vector2(0, 96), buttonSize, CardTheme.GreenButton, "Use", out _);
-        var remove = UiParts.PillButton("Remove", root, new Vector2(0.5f, 0), new Vector2(0, 96), buttonSize, CardTheme.RedButton, "Remove", out _);
-        var info = UiParts.PillButton("Info", root, new Vector2(0.5f, 0), new Vector2(0, 0), buttonSize, CardTheme.BlueButton, "Info", out _);
+        var buttonSize = new Vector2(size.X - 2 * pad, 100);
+        var select = UiParts.PillButton("Use", root, new Vector2(0.5f, 0), new Vector2(0, pad + 112), buttonSize, CardTheme.GreenButton, "Use", out _);
+        var remove = UiParts.PillButton("Remove", root, new Vector2(0.5f, 0), new Vector2(0, pad + 112), buttonSize, CardTheme.RedButton, "Remove", out _);
+        var info = UiParts.PillButton("Info", root, new Vector2(0.5f, 0), new Vector2(0, pad), buttonSize, CardTheme.BlueButton, "Info", out _);
         foreach (var b in new[] { select, remove, info }) ((RectTransform)b.transform).pivot = new Vector2(0.5f, 0);
 
         var interaction = root.gameObject.AddComponent<MonsterCardInteraction>();

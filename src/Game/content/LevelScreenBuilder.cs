@@ -23,20 +23,25 @@ public static class LevelScreenBuilder
     {
         var root = Element("MenuGame", canvas, Vector2.Zero, Vector2.Zero);
         root.Stretch();
+        // The controls keep a phone's width, centred: a wide window does not push them to its far edges.
+        var column = Element("Column", root, new(0.5f, 0), Vector2.Zero);
+        column.anchorMax = new(0.5f, 1);
+        column.pivot = new(0.5f, 0.5f);
+        column.sizeDelta = new(Canvas.defaultReferenceResolution.X, 0);
 
         // Top: elixir, level and board counters, pause.
-        var elixir = Pill("Elixir", root, new(0, 1), new(190, -100), new(300, 110), ElixirPink, new Color(0.55f, 0.12f, 0.5f));
+        var elixir = Pill("Elixir", column, new(0, 1), new(190, -100), new(300, 110), ElixirPink, new Color(0.55f, 0.12f, 0.5f));
         Icon(elixir, IconKind.Elixir, new(-100, 0), 96);
         var tElixir = Label("Amount", elixir, "0", new(40, 0), new(180, 90), 60);
-        var level = Pill("Level", root, new(0.5f, 1), new(0, -100), new(330, 110), new Color(0.4f, 0.3f, 0.62f), new Color(0.2f, 0.14f, 0.34f));
+        var level = Pill("Level", column, new(0.5f, 1), new(0, -100), new(330, 110), new Color(0.4f, 0.3f, 0.62f), new Color(0.2f, 0.14f, 0.34f));
         var tLevel = Label("Text", level, "Lv. 1/1", Vector2.Zero, new(300, 90), 56);
-        var limit = Pill("BoardCount", root, new(0.5f, 1), new(0, -215), new(250, 84), DarkGlass, new Color(0.5f, 0.45f, 0.7f));
+        var limit = Pill("BoardCount", column, new(0.5f, 1), new(0, -215), new(250, 84), DarkGlass, new Color(0.5f, 0.45f, 0.7f));
         Icon(limit, IconKind.Hand, new(-80, 0), 64);
         var tLimit = Label("Text", limit, "0/0", new(25, 0), new(160, 70), 46);
-        var bPause = IconButton("Pause", root, new(1, 1), new(-100, -100), 120, IconKind.Pause, new Color(0.35f, 0.55f, 0.9f));
+        var bPause = IconButton("Pause", column, new(1, 1), new(-100, -100), 120, IconKind.Pause, new Color(0.35f, 0.55f, 0.9f));
 
         // Bottom: the hand.
-        var hand = Element("Hand", root, new(0.5f, 0), new(0, 165), new(1050, 320));
+        var hand = Element("Hand", column, new(0.5f, 0), new(0, 165), new(1050, 320));
         Image(hand, SpriteFactory.Panel(new Color(0.2f, 0.17f, 0.32f, 0.92f), new Color(0.1f, 0.08f, 0.18f, 0.95f), new Color(0.45f, 0.38f, 0.7f)), Color.white, raycast: true);
         for (int i = 0; i < SlotCount; i++)
         {
@@ -46,23 +51,24 @@ public static class LevelScreenBuilder
         }
 
         // Above the hand: refresh, start, raise limit.
-        var bRefresh = PriceButton("Refresh", root, new(0, 0), new(150, 400), new Color(0.3f, 0.75f, 0.45f), "New", out var tCostRefresh, out _);
-        var bStart = TextButton("Start", root, new(0.5f, 0), new(0, 400), new(380, 130), new Color(1f, 0.55f, 0.2f), "FIGHT!");
+        var bRefresh = PriceButton("Refresh", column, new(0, 0), new(150, 400), new Color(0.3f, 0.75f, 0.45f), "New", out var tCostRefresh, out _);
+        var bStart = TextButton("Start", column, new(0.5f, 0), new(0, 400), new(380, 130), new Color(1f, 0.55f, 0.2f), "FIGHT!");
         bStart.gameObject.SetActive(false);
-        var bLevelUp = PriceButton("LevelUp", root, new(1, 0), new(-150, 400), new Color(0.3f, 0.55f, 0.95f), "+1", out var tCostLevelUp, out var limitCost);
+        var bLevelUp = PriceButton("LevelUp", column, new(1, 0), new(-150, 400), new Color(0.3f, 0.55f, 0.95f), "+1", out var tCostLevelUp, out var limitCost);
         var tLevelUp = bLevelUp.transform.Find("Caption")!.GetComponent<Text>()!;
 
         // Where dealt cards wait to be bought.
         var deal = new RectTransform[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
-            deal[i] = Element("Deal" + i, root, new(0.5f, 0), new((i - 1.5f) * SlotPitch, 640), CardSize);
+            deal[i] = Element("Deal" + i, column, new(0.5f, 0), new((i - 1.5f) * SlotPitch, 640), CardSize);
             deal[i].localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (1.5f - i) * 0.05f);
         }
 
-        var trashRect = Element("Trash", root, new(1, 0), new(-130, 420), new(170, 170));
-        Image(trashRect, SpriteFactory.Circle(new Color(0.85f, 0.25f, 0.3f), new Color(0.45f, 0.08f, 0.12f), 8), Color.white, raycast: true);
-        Icon(trashRect, IconKind.Trash, Vector2.Zero, 110);
+        // Over the raise-limit button and its price, covering both whole while a card or monster is carried.
+        var trashRect = Element("Trash", column, new(1, 0), new(-150, 385), new(260, 260));
+        Image(trashRect, SpriteFactory.Panel(new Color(0.92f, 0.32f, 0.36f), new Color(0.7f, 0.16f, 0.22f), new Color(0.4f, 0.06f, 0.1f), 70, 7), Color.white, raycast: true);
+        Icon(trashRect, IconKind.Trash, new(0, 6), 140);
 
         var cardTemplate = CardTemplate();
         var giver = root.gameObject.AddComponent<GiveCardMonster>();

@@ -11,8 +11,10 @@ namespace Mergeborn;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public static readonly Vector3 CameraPosition = new(0f, 15f, 12.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
+    /// <summary>Framed so that the board clears the hand's buttons and most of the dealt cards, and the enemies' back row stays under the top counters.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 17.5f, 21f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 2.5f);
+    public const float CameraFieldOfView = 38f;
 
     public static MainScene Build(EngineRuntime runtime)
     {
@@ -75,7 +77,10 @@ public static class MainSceneBuilder
         game.trash = new GameObject("Trash").transform;
         var canvas = new GameObject("Canvas", null, rect: true);
         canvas.AddComponent<Canvas>();
-        game.uiTrash = new GameObject("UiTrash", canvas.transform, rect: true).transform;
+        // Screen-sized and drawn over the screens (see below): popups opened in it (the pause popup) dim all under them.
+        var uiTrash = (RectTransform)new GameObject("UiTrash", canvas.transform, rect: true).transform;
+        uiTrash.Stretch();
+        game.uiTrash = uiTrash;
         game.menuHome = new GameObject("MenuHome", canvas.transform, rect: true).AddComponent<MenuHome>();
         // The card panel and the daily deals save on the data manager's save, so they come after it;
         // the daily deals also hear the real-time manager's start-up decision on its first frame.
@@ -88,6 +93,7 @@ public static class MainSceneBuilder
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
+        uiTrash.SetAsLastSibling();
         BuildTransitionOverlay(cam);
         new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
@@ -185,7 +191,8 @@ public static class MainSceneBuilder
         var marker = MeshPrimitives.CreateObject(PrimitiveType.Cube, new Color(1f, 0.95f, 0.55f, 0.6f), "CellMarker");
         marker.material.transparent = true;
         marker.material.SetColor(Material.EmissionProperty, new Color(0.5f, 0.45f, 0.15f));
-        marker.transform.localScale = new Vector3(BoardLayout.CellSize * 0.92f, 0.04f, BoardLayout.CellSize * 0.92f);
+        // Thick enough to stand out of the board's tiles it lies on.
+        marker.transform.localScale = new Vector3(BoardLayout.CellSize * 0.92f, 0.1f, BoardLayout.CellSize * 0.92f);
         marker.gameObject.SetActive(false);
         return marker.transform;
     }
@@ -196,6 +203,10 @@ public static class MainSceneBuilder
         cameraObject.transform.position = CameraPosition;
         cameraObject.transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = CameraFieldOfView;
+        var framing = cameraObject.AddComponent<CameraFraming>();
+        framing.target = camera;
+        framing.baseFieldOfView = CameraFieldOfView;
         cameraObject.AddComponent<ScreenTransition>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.kvCamera = camera;

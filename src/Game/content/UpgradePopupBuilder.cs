@@ -20,7 +20,9 @@ public static class UpgradePopupBuilder
 
         var name = UiParts.Label(UiParts.Box("Name", body, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(700, 90), new Vector2(0.5f, 1)), "", 64);
         var closeRect = UiParts.Box("Close", body, new Vector2(1, 1), new Vector2(-34, -34), new Vector2(104, 104), new Vector2(1, 1));
-        var close = UiParts.Press(UiParts.Picture(closeRect, SpriteFactory.Icon(IconKind.Close, 128)));
+        // The same red disc as every other popup's close button.
+        var close = UiParts.Press(UiParts.Picture(closeRect, SpriteFactory.Circle(PopupFrame.CloseRed, PopupFrame.Outline, 6)));
+        UiParts.Picture(UiParts.Box("Icon", closeRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)), SpriteFactory.Icon(IconKind.Close));
 
         var cardRect = UiParts.Box("Card", body, TopLeft, new Vector2(60, -150), new Vector2(330, 440));
         var face = CardFaceBuilder.BuildFace(cardRect);

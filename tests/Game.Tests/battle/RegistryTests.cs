@@ -78,6 +78,21 @@ public sealed class RegistryTests : BattleTestBase
     }
 
     [Fact]
+    public void An_outcome_pending_when_the_player_goes_home_does_not_follow_him_there()
+    {
+        var kind = Kind(MonsterType_e.Melee, health: 10);
+        var ally = Spawn(kind, true, 0, 0);
+        Spawn(kind, false, 0, -5);
+        host.Step();
+
+        ally.TakeDamages(100);
+        Assert.Equal(Game.States.Lose, registry.inState);
+        scene.game.state = Game.States.Home;
+        host.Run(3f);
+        Assert.Equal(Game.States.Home, scene.game.state);
+    }
+
+    [Fact]
     public void Last_ally_and_last_enemy_falling_together_is_a_win_and_later_deaths_decide_nothing()
     {
         var kind = Kind(MonsterType_e.Melee, health: 10);

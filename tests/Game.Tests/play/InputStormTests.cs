@@ -109,7 +109,9 @@ public sealed class InputStormTests : GameTestBase
         var hits = new List<RaycastResult>();
         for (int i = 0; i < 40 && OpenPopups() is { Count: > 0 } open; i++)
         {
-            var close = CloseButton(open[^1]);
+            // The publisher's options panel, opened from the settings popup, lies over it and closes first.
+            var options = scene.kvManager.GetComponentInChildren<SettingManager>(true);
+            var close = options is { content.activeInHierarchy: true } ? options.bClose : CloseButton(open[^1]);
             Assert.NotNull(close);
             var at = Centre(close!);
             EventSystem.current.RaycastAll(at, hits);

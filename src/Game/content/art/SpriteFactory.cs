@@ -37,6 +37,17 @@ public static class SpriteFactory
             }
         }));
 
+    /// <summary>
+    /// An opaque vertical gradient for full-screen backdrops: tall and unsliced, so that stretching
+    /// keeps the whole gradient and no see-through edge bleeds in.
+    /// </summary>
+    public static Sprite Gradient(Color top, Color bottom) =>
+        Cached($"gradient {top} {bottom}", () => Draw(4, 256, c =>
+        {
+            using var paint = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256), [ToSk(top), ToSk(bottom)], SKShaderTileMode.Clamp) };
+            c.DrawRect(new SKRect(0, 0, 4, 256), paint);
+        }));
+
     /// <summary>A solid white square for plain colour blocks that still want a sprite.</summary>
     public static Sprite White() => Cached("white", () => Draw(4, 4, c => c.Clear(SKColors.White)));
 

@@ -43,7 +43,7 @@ public static class MonsterModelBuilder
         var armRight = Arm(1f, palette, stage);
         var tip = Weapon(type, stage, palette, armRight, armLeft);
 
-        float size = 0.42f * (1f + 0.2f * stage);
+        float size = 0.52f * (1f + 0.2f * stage);
         return new MonsterShape(size, 1.45f * size,
             body.Build("Body"), head.Build("Head"), armLeft.Build("ArmL"), armRight.Build("ArmR"),
             new Vector3(0, tank ? 1.05f : 1.1f, 0.05f), new Vector3(-0.45f, 0.72f, 0.02f), new Vector3(0.45f, 0.72f, 0.02f), tip);
@@ -58,7 +58,8 @@ public static class MonsterModelBuilder
         var rig = new GameObject("Rig", root).transform;
         var body = Renderer("Body", rig, Vector3.Zero, shape.body, material);
         body.castShadow = true;
-        body.shadowScale = 1.2f;
+        // Wider than the body, so that the soft edge shows around the feet when seen from above.
+        body.shadowScale = 1.8f;
         Renderer("Head", rig, shape.headAt, shape.head, material);
         var armLeft = Renderer("ArmL", rig, shape.armLeftAt, shape.armLeft, material).transform;
         var armRight = Renderer("ArmR", rig, shape.armRightAt, shape.armRight, material).transform;

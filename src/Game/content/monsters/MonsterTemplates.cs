@@ -85,7 +85,7 @@ public sealed class MonsterTemplates
         monster.attackPoints = [settings.type == MonsterType_e.Tank ? SlamPoint(go.transform) : model.tip];
         monster.targetAlly = settings.type == MonsterType_e.Heal;
 
-        HealthBar(go.transform, model.height + 0.22f);
+        HealthBar(go.transform, model.height + 0.45f);
 
         var launcher = go.AddComponent<MonsterSkillLauncher>();
         launcher.monster = monster;

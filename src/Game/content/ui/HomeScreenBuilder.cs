@@ -21,11 +21,14 @@ public static class HomeScreenBuilder
     {
         var root = (RectTransform)menu.transform;
         root.Stretch();
-        UiFactory.Image(UiFactory.Fill("Background", root), SpriteFactory.Panel(HomePalette.BackTop, HomePalette.BackBottom, HomePalette.BackBottom, 0, 0, false));
+        UiFactory.Image(UiFactory.Fill("Background", root), SpriteFactory.Gradient(HomePalette.BackTop, HomePalette.BackBottom));
 
+        // One page wide and centred: a wide window shows the page in view, not its neighbours.
         var view = UiFactory.Fill("Pages", root);
-        view.offsetMin = new Vector2(0, TabBarHeight);
-        view.offsetMax = new Vector2(0, -TopBarHeight);
+        view.anchorMin = new Vector2(0.5f, 0);
+        view.anchorMax = new Vector2(0.5f, 1);
+        view.offsetMin = new Vector2(-PageWidth / 2f, TabBarHeight);
+        view.offsetMax = new Vector2(PageWidth / 2f, -TopBarHeight);
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<KVScrollRect>();
         scroll.vertical = false;

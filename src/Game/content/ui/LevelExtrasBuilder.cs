@@ -17,8 +17,10 @@ public static class LevelExtrasBuilder
     public static void Build(MenuGame menu)
     {
         var root = menu.transform;
+        // The buttons sit with the level's own, in its phone-wide column.
+        var column = root.Find("Column") ?? root;
         var speed = root.gameObject.AddComponent<BattleSpeed>();
-        var bSpeed = UiFactory.Button("bSpeed", root, SpriteFactory.Pill(Speed, Color.Lerp(Speed, Color.black, 0.35f), new Color(1, 1, 1, 0.85f), 120),
+        var bSpeed = UiFactory.Button("bSpeed", column, SpriteFactory.Pill(Speed, Color.Lerp(Speed, Color.black, 0.35f), new Color(1, 1, 1, 0.85f), 120),
             new Vector2(0, 400), new Vector2(260, 120), "x1", SpriteFactory.Icon(IconKind.Play), 60, new Vector2(0.5f, 0));
         speed.bSpeed = bSpeed;
         speed.tSpeed = bSpeed.transform.Find("Caption")!.GetComponent<Text>();
@@ -26,7 +28,7 @@ public static class LevelExtrasBuilder
 
         var report = root.gameObject.AddComponent<LevelReportButton>();
         report.battleSpeed = speed;
-        report.bReport = BattleSummaryTemplate.OpenButton("bReport", root, new Vector2(190, -215), new Vector2(0, 1));
+        report.bReport = BattleSummaryTemplate.OpenButton("bReport", column, new Vector2(190, -215), new Vector2(0, 1));
         report.bReport.gameObject.SetActive(false);
 
         var overlay = new GameObject("LevelOverlay", root, rect: true);
@@ -67,7 +69,8 @@ public static class LevelExtrasBuilder
         var guide = UiFactory.Fill("FirstSteps", parent);
         var steps = parent.gameObject.AddComponent<FirstSteps>();
         steps.gGuide = guide.gameObject;
-        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, 900), new Vector2(940, 190), new Vector2(0.5f, 0));
+        // Under the top counters, over the enemies' back row: never over the board, the hand or the dealt cards the hand points at.
+        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, -360), new Vector2(940, 190), new Vector2(0.5f, 1));
         UiFactory.Image(bubble, SpriteFactory.Panel(new Color(1f, 0.97f, 0.88f), new Color(0.95f, 0.86f, 0.68f), Ink, 36, 5));
         steps.tHint = UiFactory.Label("tHint", bubble, "", 50, new Vector2(-80, 0), new Vector2(680, 150), Ink, outline: 0);
         steps.tHint.wrap = true;
