@@ -10,11 +10,19 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        if (options.bench != BenchMode.None) return BenchCommand.Run(options);
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
+        if (options.levels is not null) return AutoPlaySoak.Run(options, quit);
         if (options.headless) return RunHeadless(options, quit, commands);
+        return RunWindow(options, quit, commands);
+    }
 
+    /// <summary>Plays in the window; <paramref name="hookFor"/>, given the built scene and the window, may drive the frames.</summary>
+    internal static int RunWindow(DesktopOptions options, QuitSignal quit, List<ScriptCommand>? commands,
+        Func<MainScene, DesktopWindow, IFrameHook>? hookFor = null)
+    {
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayHint);
@@ -39,9 +47,11 @@ internal static class DesktopApp
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
             string? failure = Build(runtime, options, out var scene);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
+            var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
+            var hook = scene is null ? null : hookFor?.Invoke(scene, window);
+            if (hook is not null) DesktopWindow.UncapFrameRate();
             var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
-            IFrameDriver? driver = tour ?? (commands is null ? null : (IFrameDriver)new ScriptDriver(new ScriptRunner(commands, Canvas.ReferenceToScreen)));
-            int code = failure is null ? window.Run(runtime, options, quit, driver) : 1;
+            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour) : 1;
             if (code == 0 && tour is not null) code = tour.Report();
             Finish(runtime);
             return code;
@@ -83,11 +93,13 @@ internal static class DesktopApp
             script.quitRequested += () => scriptQuit = true;
             script.screenshotRequested += path => Log.Warning($"[Host] No window to take {path} from.");
         }
+        var bot = Bot(options);
         int frames = options.frames ?? (script is null ? DesktopOptions.DefaultHeadlessFrames : int.MaxValue);
         // Without a frame count, a script runs to its end.
         for (int i = 0; i < frames && !quit.requested && !scriptQuit && !(options.frames is null && script is { finished: true }); i++)
         {
             script?.BeforeFrame(runtime.input, host.frameTime);
+            bot?.BeforeFrame(runtime.input, host.frameTime);
             try { host.Step(); }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
         }
@@ -95,19 +107,23 @@ internal static class DesktopApp
         return 0;
     }
 
-    private static bool HasDisplay()
+    private static AutoPlayer? Bot(DesktopOptions options) => options.autoplay ? new AutoPlayer(new AutoPlayTally(), options.seed ?? 1) : null;
+
+    internal static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    private static EngineRuntime Start(DesktopOptions options, int width, int height)
+    internal static EngineRuntime Start(DesktopOptions options, int width, int height) => Start(options, width, height, options.resetSave);
+
+    internal static EngineRuntime Start(DesktopOptions options, int width, int height, bool resetSave)
     {
         var runtime = EngineRuntime.Start();
         string prefsPath = options.prefsPath;
         runtime.log.OpenFile(options.logPath);
-        if (options.resetSave) DeleteSave(prefsPath);
+        if (resetSave) DeleteSave(prefsPath);
         runtime.prefs = new PreferenceStore(new FilePreferenceBackend(prefsPath));
         if (options.seed is int seed) runtime.random.InitState(seed);
         runtime.device.isDevelopmentBuild = options.dev;
@@ -131,7 +147,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Builds the game; answers null, or what stopped it in words a player can read.</summary>
-    private static string? Build(EngineRuntime runtime, DesktopOptions options, out MainScene? scene)
+    internal static string? Build(EngineRuntime runtime, DesktopOptions options, out MainScene? scene)
     {
         scene = null;
         try
@@ -152,7 +168,7 @@ internal static class DesktopApp
     }
 
     /// <summary>The one way out: the quit notification (the game saves), then the store is flushed.</summary>
-    private static void Finish(EngineRuntime runtime)
+    internal static void Finish(EngineRuntime runtime)
     {
         try { runtime.NotifyQuit(); }
         catch (Exception e) { Log.Exception(e, "[Host] Quitting failed"); }

@@ -13,6 +13,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly TransitionRenderer _transition = new();
     private readonly Supersampler _supersampler = new();
     private readonly AudioPlayer _audio = new();
+    private string? _pendingShot;
     private bool _everFocused;
     private bool _paused;
 
@@ -25,51 +26,81 @@ internal sealed class DesktopWindow : IDisposable
     public static DesktopWindow? TryOpen(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling request: where it is honoured in software it doubles the cost of every
+        // frame, and the supersampler anti-aliases the 3D pass wherever the machine affords it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Mergeborn");
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(240, 320);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (back), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopWindow();
+        var window = new DesktopWindow();
+        string? renderer = GraphicsDriver.RendererName();
+        window.rendererName = renderer ?? "unknown";
+        Log.Info($"[Renderer] OpenGL renderer: {window.rendererName}");
+        if (GraphicsDriver.IsSoftware(renderer)) window._supersampler.TurnOff("software rasteriser");
+        return window;
     }
+
+    /// <summary>Frames as fast as they can be drawn, for measuring them.</summary>
+    public static void UncapFrameRate() => Raylib.SetTargetFPS(0);
+
+    /// <summary>The OpenGL renderer's own name.</summary>
+    public string rendererName { get; private set; } = "unknown";
+
+    /// <summary>"on", or "off" and why.</summary>
+    public string supersampling => _supersampler.offReason is { } reason ? $"off ({reason})" : "on";
 
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, IFrameDriver? driver = null)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null,
+        TourDriver? tour = null)
     {
         int frame = 0;
-        while (!quit.requested && driver is not { finished: true } && !Raylib.WindowShouldClose())
+        bool scriptQuit = false;
+        if (script is not null)
+        {
+            script.screenshotRequested += path => _pendingShot = path;
+            script.quitRequested += () => scriptQuit = true;
+        }
+        while (!quit.requested && !scriptQuit && tour is not { finished: true } && !Raylib.WindowShouldClose())
         {
             float dt = Raylib.GetFrameTime();
+            float step = hook?.StepTime(dt) ?? dt;
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
-            // A driver stands in for the player's hand; the real mouse would fight it.
-            if (driver is null) InputBridge.Feed(runtime.input, h);
+            // A script, the bot or the tour stands in for the player's hand; the real mouse would fight it.
+            if (script is not null) script.BeforeFrame(runtime.input, step);
+            else if (bot is not null) bot.BeforeFrame(runtime.input, step);
+            else if (tour is null) InputBridge.Feed(runtime.input, h);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
             try
             {
-                if (driver is null) runtime.Step(dt);
-                else driver.Step(runtime, dt);
+                if (tour is null) runtime.Step(step);
+                else tour.Step(runtime);
             }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
-            string? shot = driver?.TakeShot();
+            _pendingShot ??= tour?.TakeShot();
             _audio.Update(runtime.audio);
             FollowFullScreen(runtime);
 
             frame++;
             bool last = options.frames is int n && frame >= n;
-            DrawFrame(runtime, w, h, dt);
+            DrawFrame(runtime, w, h, step);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
-            if (shot is not null) saved &= SaveScreenshot(shot);
+            if (_pendingShot is not null)
+            {
+                saved &= SaveScreenshot(_pendingShot);
+                _pendingShot = null;
+            }
             Raylib.EndDrawing();
             if (!saved) return 1;
-            if (last) break;
+            if (last || hook is not null && !hook.AfterFrame(runtime)) break;
         }
         return 0;
     }

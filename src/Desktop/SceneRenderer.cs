@@ -12,12 +12,18 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
     private const float ShadowFadeHeight = 4f;
+    // A mesh whose bounding box spans fewer window pixels than this from corner to corner draws
+    // its coarser version, when it has one: a monster in a 540×960 window spans about 100.
+    private const float FullDetailPixels = 160f;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private readonly Engine.Mesh _shadowDisc = MeshPrimitives.Disc(40, 0.7f);
+    // A shadow is a few dozen pixels across: twenty segments make it as round as forty would.
+    private readonly Engine.Mesh _shadowDisc = MeshPrimitives.Disc(20, 0.7f);
     private readonly List<(MeshRenderer renderer, float depth)> _transparent = new();
     private Raylib_cs.Material _material;
+    private Vector3 _eye;
+    private float _pixelsPerUnitAtUnitDistance;
 
     public SceneRenderer()
     {
@@ -31,6 +37,8 @@ internal sealed class SceneRenderer : IDisposable
         var world = runtime.rendering;
         var t = camera.transform;
         var eye = t.position;
+        _eye = eye;
+        _pixelsPerUnitAtUnitDistance = Raylib.GetRenderHeight() / (2f * MathF.Tan(camera.fieldOfView * MathX.Deg2Rad / 2f));
         var view = new Camera3D(eye, eye + t.forward, t.up, camera.fieldOfView, CameraProjection.Perspective);
 
         var sun = world.sun;
@@ -52,7 +60,8 @@ internal sealed class SceneRenderer : IDisposable
                 _transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
                 continue;
             }
-            DrawMesh(r.mesh, r.material.color.Rgba(), r.material.emissionColor.Rgb(), r.transform.localToWorldMatrix, unlit: false);
+            var model = r.transform.localToWorldMatrix;
+            DrawMesh(Detail(r.mesh, model), r.material.color.Rgba(), r.material.emissionColor.Rgb(), model, unlit: false);
         }
 
         Rlgl.DisableDepthMask();
@@ -61,10 +70,26 @@ internal sealed class SceneRenderer : IDisposable
 
         _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
         foreach (var (r, _) in _transparent)
-            DrawMesh(r.mesh!, r.material.color.Rgba(), r.material.emissionColor.Rgb(), r.transform.localToWorldMatrix, unlit: false);
+        {
+            var model = r.transform.localToWorldMatrix;
+            DrawMesh(Detail(r.mesh!, model), r.material.color.Rgba(), r.material.emissionColor.Rgb(), model, unlit: false);
+        }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         _meshes.EndFrame();
+    }
+
+    /// <summary>The mesh, or its coarser version when its bounding box spans few pixels from the eye.</summary>
+    private Engine.Mesh Detail(Engine.Mesh mesh, in Matrix4x4 model)
+    {
+        if (mesh.lowDetail is not { } low) return mesh;
+        var lo = mesh.boundsMin;
+        var hi = mesh.boundsMax;
+        var centre = Vector3.Transform((lo + hi) * 0.5f, model);
+        float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        float span = (hi - lo).Length() * scale * _pixelsPerUnitAtUnitDistance;
+        return span > FullDetailPixels * Vector3.Distance(_eye, centre) ? mesh : low;
     }
 
     private void DrawMesh(Engine.Mesh mesh, Vector4 color, Vector3 emission, Matrix4x4 model, bool unlit)

@@ -8,7 +8,8 @@ namespace Mergeborn.Desktop;
 /// Anti-aliasing that does not depend on the driver: the window's multisampling request is not
 /// always honoured (virtual screens report samples and draw without them), so the 3D pass draws
 /// into a texture twice the size, shrunk onto the window with bilinear filtering, which averages
-/// four samples per pixel. Where the machine cannot afford it, it steps aside.
+/// four samples per pixel. Where the machine cannot afford it, it steps aside: at once on a
+/// software rasteriser, else after a slow stretch of frames.
 /// </summary>
 internal sealed class Supersampler : IDisposable
 {
@@ -26,6 +27,9 @@ internal sealed class Supersampler : IDisposable
     /// <summary>Turned off for good when the frame rate cannot keep up with it.</summary>
     public bool enabled { get; private set; } = true;
 
+    /// <summary>Why it was turned off; null while on.</summary>
+    public string? offReason { get; private set; }
+
     /// <summary>Windows up to about two and a half million pixels are supersampled; bigger ones are sharp enough and would cost too much.</summary>
     public bool Suits(int renderWidth, int renderHeight) => enabled && (long)renderWidth * renderHeight <= 2_500_000;
 
@@ -38,9 +42,16 @@ internal sealed class Supersampler : IDisposable
         float average = _windowTime / WindowFrames;
         _windowTime = 0f;
         if (average <= SlowFrameTime) return;
+        TurnOff($"{1f / average:0} frames per second with it");
+    }
+
+    /// <summary>Off for good, for the given reason.</summary>
+    public void TurnOff(string reason)
+    {
         enabled = false;
+        offReason = reason;
         Dispose();
-        Log.Info($"[Renderer] Supersampling off: {1f / average:0} frames per second with it.");
+        Log.Info($"[Renderer] Supersampling off: {reason}.");
     }
 
     /// <summary>Starts drawing into the big texture, made anew when the window's size changed.</summary>

@@ -30,6 +30,20 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(BenchMode.Full, "--bench")]
+    [InlineData(BenchMode.Full, "--bench", "--seed", "3")]
+    [InlineData(BenchMode.Battle, "--bench", "battle")]
+    [InlineData(BenchMode.Battle, "--bench=battle")]
+    [InlineData(BenchMode.None)]
+    public void The_benchmark_value_is_optional(BenchMode expected, params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var o, out string error), error);
+        Assert.Equal(expected, o.bench);
+    }
+
+    [Theory]
+    [InlineData("takes 'battle'", "--bench", "window")]
+    [InlineData("its own fixed frames", "--bench", "--frames", "5")]
     [InlineData("unknown option", "--bogus")]
     [InlineData("unknown option", "extra")]
     [InlineData("needs N", "--frames")]
@@ -44,6 +58,10 @@ public sealed class DesktopOptionsTests
     [InlineData("needs a folder", "--data-dir=")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("needs --headless --autoplay", "--autoplay", "--levels", "3")]
+    [InlineData("needs --headless --autoplay", "--headless", "--levels", "3")]
+    [InlineData("at least 1", "--headless", "--autoplay", "--levels", "0")]
+    [InlineData("both want the pointer", "--autoplay", "--script", "s.txt")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -53,7 +71,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--dev", "--help" })
+        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--autoplay", "--levels", "--dev", "--bench", "--help" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }

@@ -12,6 +12,11 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enableCalled;
     internal int registryIndex = -1;
+    // The frame loops pass over behaviours without these without looking up their hierarchy.
+    internal readonly bool overridesUpdate;
+    internal readonly bool overridesLateUpdate;
+
+    protected Behaviour() => (overridesUpdate, overridesLateUpdate) = FrameOverrides.Of(GetType());
 
     public bool enabled
     {

@@ -219,7 +219,7 @@ public sealed class EngineRuntime
         for (int i = 0; i < n; i++)
         {
             var b = _snapshot[i];
-            if (b is not null && b.started && b.isActiveAndEnabled) b.CallUpdate();
+            if (b is not null && b.overridesUpdate && b.started && b.isActiveAndEnabled) b.CallUpdate();
         }
         routines.Tick();
         TickSystems(FramePhase.Tweens);
@@ -228,7 +228,7 @@ public sealed class EngineRuntime
         for (int i = 0; i < n; i++)
         {
             var b = _snapshot[i];
-            if (b is not null && b.started && b.isActiveAndEnabled) b.CallLateUpdate();
+            if (b is not null && b.overridesLateUpdate && b.started && b.isActiveAndEnabled) b.CallLateUpdate();
         }
         TickSystems(FramePhase.Late);
         ProcessDestruction();

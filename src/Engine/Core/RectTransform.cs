@@ -81,10 +81,11 @@ public class RectTransform : Transform
     }
 
     /// <summary>Where the pivot sits in the parent's units, relative to the parent's pivot.</summary>
-    internal Vector2 PivotInParent()
+    internal Vector2 PivotInParent() =>
+        isPlacementRoot ? new Vector2(localPosition.X, localPosition.Y) : PivotIn(((RectTransform)parent!).rect);
+
+    private Vector2 PivotIn(Rect parentRect)
     {
-        if (isPlacementRoot) return new Vector2(localPosition.X, localPosition.Y);
-        var parentRect = ((RectTransform)parent!).rect;
         var anchorRef = parentRect.min + parentRect.size * Vector2.Lerp(anchorMin, anchorMax, pivot);
         return anchorRef + anchoredPosition;
     }
@@ -95,6 +96,20 @@ public class RectTransform : Transform
         if (isPlacementRoot) return;
         var p = PivotInParent();
         localPosition = new Vector3(p.X, p.Y, localPosition.Z);
+    }
+
+    /// <summary>
+    /// The top-down pass's step, given the parent's rectangle rather than walking up to find it:
+    /// writes the local position as <see cref="SyncLocalPosition"/> does and answers the pivot in
+    /// the parent and the own rectangle.
+    /// </summary>
+    internal (Vector2 pivotInParent, Rect rect) PlaceIn(Rect parentRect)
+    {
+        if (isPlacementRoot) return (new Vector2(localPosition.X, localPosition.Y), rect);
+        var p = PivotIn(parentRect);
+        localPosition = new Vector3(p.X, p.Y, localPosition.Z);
+        var size = parentRect.size * (anchorMax - anchorMin) + sizeDelta;
+        return (p, new Rect(-pivot * size, size));
     }
 
     /// <summary>Maps own units to the root canvas's units: root = offset + local × scale.</summary>

@@ -80,16 +80,26 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
+    private bool _laidOut;
+
     public void Tick(TimeState time)
     {
         var input = EngineRuntime.Current.input;
-        UiSystem.current.Rebuild();
+        // With no finger or mouse over the window nothing can be hit: the casts and the fresh
+        // layout they need wait (the interface pass lays everything out at the end of the frame).
+        bool idle = !input.pointerPresent && !input.pointerHeld && !_wasHeld && !input.pointerReleasedThisFrame;
+        if (!idle || !_laidOut)
+        {
+            UiSystem.current.Rebuild();
+            _laidOut = true;
+        }
         var p = _pointer;
         var pos = input.pointerPosition;
         p.delta = pos - p.position;
         p.position = pos;
         p.scrollDelta = new Vector2(0, input.scrollDelta);
-        RaycastAll(pos, _hits);
+        if (idle) _hits.Clear();
+        else RaycastAll(pos, _hits);
         p.pointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         if (!sendEvents)
         {

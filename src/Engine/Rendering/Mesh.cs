@@ -17,6 +17,8 @@ public sealed class Mesh
     private Vector3 _boundsMin, _boundsMax;
 
     public string name = "";
+    /// <summary>A coarser version of the same shape, drawn where this one is small on screen; optional.</summary>
+    public Mesh? lowDetail;
     public int version { get; private set; }
 
     public Vector3[] vertices { get => _vertices; set { _vertices = value; MarkChanged(); } }

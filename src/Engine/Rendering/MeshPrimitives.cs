@@ -11,8 +11,28 @@ public static class MeshPrimitives
 {
     private static readonly Mesh?[] _shared = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
 
-    /// <summary>One mesh per shape with default detail, shared by everyone: never edit it, make your own instead.</summary>
-    public static Mesh Shared(PrimitiveType type) => _shared[(int)type] ??= Create(type);
+    /// <summary>
+    /// One mesh per shape with default detail, shared by everyone: never edit it, make your own
+    /// instead. Its <see cref="Mesh.lowDetail"/> is the coarse version of the shape.
+    /// </summary>
+    public static Mesh Shared(PrimitiveType type)
+    {
+        if (_shared[(int)type] is { } mesh) return mesh;
+        mesh = Create(type);
+        var coarse = CreateCoarse(type);
+        if (coarse.triangleCount < mesh.triangleCount) mesh.lowDetail = coarse;
+        return _shared[(int)type] = mesh;
+    }
+
+    /// <summary>The shape with about half the segments, for where it is a few dozen pixels across.</summary>
+    public static Mesh CreateCoarse(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => Sphere(8, 6),
+        PrimitiveType.Cone => Cone(8),
+        PrimitiveType.Cylinder => Cylinder(8),
+        PrimitiveType.Capsule => Capsule(2f, 8, 2),
+        _ => Create(type),
+    };
 
     public static Mesh Create(PrimitiveType type) => type switch
     {

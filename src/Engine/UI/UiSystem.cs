@@ -48,7 +48,7 @@ public sealed class UiSystem : IFrameSystem
             if (!c.isVisible || !c.isActiveAndEnabled) continue;
             var root = c.rectTransform;
             Layout(root);
-            Walk(c, root, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
+            Walk(c, root, root.rect, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
         }
     }
 
@@ -82,41 +82,55 @@ public sealed class UiSystem : IFrameSystem
     {
         var go = node.gameObject;
         var fitter = go.GetComponent<ContentSizeFitter>();
-        if (fitter is { isActiveAndEnabled: true }) fitter.Fit();
+        if (EnabledHere(fitter)) fitter!.Fit();
         var group = go.GetComponent<LayoutGroup>();
-        if (group is { isActiveAndEnabled: true }) group.SetLayout();
+        if (EnabledHere(group)) group!.SetLayout();
         var children = node.children;
         for (int i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child && child.gameObject.activeSelf) Layout(child);
     }
 
-    private void Walk(Canvas canvas, RectTransform node, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
+    // Layout and the walk reach only nodes active in the hierarchy (from an active canvas down
+    // through active children), so a component there need not look up its parents again.
+    private static bool EnabledHere(Behaviour? b) => b is not null && b.enabled && !b.isDestroyed && b.awakened;
+
+    private void Walk(Canvas canvas, RectTransform node, Rect r, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
     {
         var go = node.gameObject;
-        var group = go.GetComponent<CanvasGroup>();
-        if (group is { isActiveAndEnabled: true })
+        CanvasGroup? group = null;
+        Graphic? graphic = null;
+        RectMask2D? mask = null;
+        // One pass over the components, each kind taking the first of its kind as GetComponent would.
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            alpha *= group.alpha;
+            switch (components[i])
+            {
+                case { isDestroyed: true }: break;
+                case CanvasGroup g when group is null: group = g; break;
+                case Graphic g when graphic is null: graphic = g; break;
+                case RectMask2D m when mask is null: mask = m; break;
+            }
+        }
+        if (EnabledHere(group))
+        {
+            alpha *= group!.alpha;
             blocks &= group.blocksRaycasts;
         }
-        var r = node.rect;
         var a = origin + r.min * scale;
         var b = origin + r.max * scale;
         var screenRect = Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-        var graphic = go.GetComponent<Graphic>();
-        if (graphic is { isActiveAndEnabled: true })
-            _items.Add(new UiDrawItem(graphic, canvas, origin, scale, screenRect, clip, alpha, blocks && graphic.raycastTarget));
-        var mask = go.GetComponent<RectMask2D>();
-        if (mask is { isActiveAndEnabled: true }) clip = clip.Intersect(screenRect);
+        if (EnabledHere(graphic))
+            _items.Add(new UiDrawItem(graphic!, canvas, origin, scale, screenRect, clip, alpha, blocks && graphic!.raycastTarget));
+        if (EnabledHere(mask)) clip = clip.Intersect(screenRect);
 
         var children = node.children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is not RectTransform child || !child.gameObject.activeSelf) continue;
-            child.SyncLocalPosition();
-            var p = child.PivotInParent();
+            var (p, childRect) = child.PlaceIn(r);
             var childScale = scale * new Vector2(child.localScale.X, child.localScale.Y);
-            Walk(canvas, child, origin + p * scale, childScale, alpha, blocks, clip);
+            Walk(canvas, child, childRect, origin + p * scale, childScale, alpha, blocks, clip);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Mergeborn.Engine;
 
 namespace Mergeborn;
@@ -12,7 +11,6 @@ public static class BattleBenchmark
 {
     public const float FrameTime = 1f / 60f;
     private const int MaxFrames = 60 * 60 * 5;
-    private const float Spacing = 1.3f;
 
     public static IReadOnlyList<BattleBenchmarkResult> Run(int seed = 1234)
     {
@@ -37,13 +35,8 @@ public static class BattleBenchmark
             host.Step();
             scene.game.state = Game.States.Playing;
 
-            var kinds = scene.resourcesManager.GetMonsterSettings();
-            // Every kind fights, the locked ones at level 1.
-            foreach (var kind in kinds) kind.level = Math.Max(kind.level, 1);
-            var templates = scene.monsterTemplates;
             var registry = scene.monsterManager;
-            Place(templates, kinds, registry, columns, rows, ally: true);
-            Place(templates, kinds, registry, columns, rows, ally: false);
+            BenchmarkFormation.Stage(scene, columns, rows);
             host.Step();
             registry.StartBattle();
 
@@ -61,24 +54,6 @@ public static class BattleBenchmark
         {
             EngineRuntime.End();
             GameStatics.ResetAll();
-        }
-    }
-
-    /// <summary>Rows of kinds in catalogue order; allies near the camera, enemies mirrored beyond the middle.</summary>
-    private static void Place(MonsterTemplates templates, MonsterSettings[] kinds, MonsterManager registry, int columns, int rows, bool ally)
-    {
-        float side = ally ? 1f : -1f;
-        int i = ally ? 0 : 1;
-        for (int r = 0; r < rows; r++)
-        for (int c = 0; c < columns; c++, i++)
-        {
-            var kind = kinds[i % kinds.Length];
-            var position = new Vector3((c - (columns - 1) / 2f) * Spacing, 0f, side * (2.5f + r * Spacing));
-            var template = ally ? templates.Ally(kind) : templates.Enemy(kind, kind.level);
-            var monster = template.Instantiate(position, Quaternion.Identity);
-            monster.isAlly = ally;
-            if (ally) registry.AddAlly(monster);
-            else registry.AddEnemy(monster);
         }
     }
 

@@ -159,7 +159,12 @@ public class MenuGame : UI
         UpdateLimitText();
     });
 
-    private void Pause() => resourcesManager.ressourceUi.GetPausePopup(template => template.Instantiate(game.uiTrash).Init());
+    private void Pause()
+    {
+        // No pause in the middle of a transition: it would stop the wipe under its own overlay.
+        if (CAM?.isInputBlocked ?? false) return;
+        resourcesManager.ressourceUi.GetPausePopup(template => template.Instantiate(game.uiTrash).Init());
+    }
 
     public void UpdateLevelText()
     {

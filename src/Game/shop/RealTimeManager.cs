@@ -54,6 +54,13 @@ public class RealTimeManager : Singleton<RealTimeManager>
     public static DateTime GetNextWeekday(DateTime start, DayOfWeek day) =>
         start.Date.AddDays(((int)day - (int)start.DayOfWeek + 7) % 7);
 
+    /// <summary>The first Saturday 15:00 UTC strictly after <paramref name="start"/>.</summary>
+    public static DateTime GetNextWeeklyReset(DateTime start)
+    {
+        var reset = GetNextWeekday(start, RESET_DAY).AddHours(RESET_HOUR);
+        return reset > start ? reset : reset.AddDays(7);
+    }
+
     protected override void Start()
     {
         // Read before the clock, as a first launch's "last connection" is the moment it is read.
@@ -87,16 +94,30 @@ public class RealTimeManager : Singleton<RealTimeManager>
     {
         if (!_decided) return;
         var now = Now();
-        TIME_UNTIL_WEEKLY_RESET = _weeklyResetTime - now;
+        // The instants are never more than a period ahead unless the clock was set back: count from now, reset nothing.
+        if (_weeklyResetTime - now > TimeSpan.FromDays(7))
+        {
+            Log.Warning($"[RealTimeManager] The clock went back to {now:O}; the weekly reset counts from now.");
+            _weeklyResetTime = GetNextWeeklyReset(now);
+        }
+        if (_dailyResetTime - now > TimeSpan.FromDays(1))
+        {
+            Log.Warning($"[RealTimeManager] The clock went back to {now:O}; the daily reset counts from now.");
+            _dailyResetTime = GetNextDailyReset(now);
+        }
         if (now >= _weeklyResetTime) OnWeeklyReset();
-        TIME_UNTIL_DAILY_RESET = _dailyResetTime - now;
         if (now >= _dailyResetTime) OnDailyReset();
+        // Read after the resets, so a countdown is never negative.
+        TIME_UNTIL_WEEKLY_RESET = _weeklyResetTime - now;
+        TIME_UNTIL_DAILY_RESET = _dailyResetTime - now;
     }
 
     private void OnWeeklyReset()
     {
+        // The next instant comes from the present, so a long absence makes one reset, not one per week missed.
         // The first launch resets before the coming Saturday; that Saturday still counts.
-        if (_weeklyResetTime <= Now()) _weeklyResetTime = _weeklyResetTime.AddDays(7);
+        var now = Now();
+        if (_weeklyResetTime <= now) _weeklyResetTime = GetNextWeeklyReset(now);
         onWeeklyReset?.Invoke();
     }
 

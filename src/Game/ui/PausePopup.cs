@@ -21,7 +21,13 @@ public class PausePopup : Popup
     {
         Display();
         // Started on the popup itself: closed before the pop-in ends, it never freezes the game.
-        StartCoroutine(DelayedCallback(SPEED_SCALE_POPUP, () => Time.timeScale = 0f));
+        // A transition that began meanwhile (the battle ended) would freeze half-way with its overlay
+        // over the resume button, and nothing could be tapped again: the pause gives way to it.
+        StartCoroutine(DelayedCallback(SPEED_SCALE_POPUP, () =>
+        {
+            if (CAM?.isInputBlocked ?? false) Resume();
+            else Time.timeScale = 0f;
+        }));
     }
 
     private static void RestoreTime() => Time.timeScale = 1f;

@@ -21,6 +21,8 @@ public class Cam : KVBehaviour
 
     public ScreenTransition? transition => _transition;
     public bool isCovering => !_fadeOut;
+    /// <summary>A transition runs or keeps the screen covered: its overlay catches every touch.</summary>
+    public bool isInputBlocked => _blockInput?.activeSelf ?? false;
 
     protected override void Awake()
     {

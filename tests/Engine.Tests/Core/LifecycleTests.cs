@@ -38,6 +38,32 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, r.calls.Skip(5));
     }
 
+    private class UpdateCounter : Behaviour
+    {
+        public int updates, lateUpdates;
+        protected override void Update() => updates++;
+        protected override void LateUpdate() => lateUpdates++;
+    }
+
+    private sealed class InheritsUpdates : UpdateCounter { }
+
+    private sealed class StartOnly : Behaviour
+    {
+        public bool ran;
+        protected override void Start() => ran = true;
+    }
+
+    [Fact]
+    public void Updates_inherited_from_a_base_class_still_run_and_start_runs_without_them()
+    {
+        var go = new GameObject("a");
+        var inherited = go.AddComponent<InheritsUpdates>();
+        var startOnly = go.AddComponent<StartOnly>();
+        _host.Step(2);
+        Assert.Equal((2, 2), (inherited.updates, inherited.lateUpdates));
+        Assert.True(startOnly.ran);
+    }
+
     [Fact]
     public void Deferred_creation_runs_in_order_of_adding_after_wiring()
     {

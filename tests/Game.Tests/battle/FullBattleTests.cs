@@ -23,4 +23,16 @@ public sealed class FullBattleTests : BattleTestBase
         host.Run(2.1f);
         Assert.Equal(registry.inState, scene.game.state);
     }
+
+    [Fact]
+    public void Two_tanks_at_the_edge_of_their_range_slam_each_other_until_one_falls()
+    {
+        // The soak once found two tanks standing 1.2 apart for ever: the slam was measured from the raised weapon tip.
+        var tank = Kind(MonsterType_e.Tank, health: 200, damage: 40, range: 1.2f, speed: 1f, attackSpeed: 1f);
+        var ally = Spawn(tank, true, 0, 0.6f);
+        var enemy = Spawn(tank, false, 0, -0.6f);
+        StartBattle();
+
+        Assert.True(host.StepUntil(() => !ally.isAlive || !enemy.isAlive, 60 * 30));
+    }
 }

@@ -75,6 +75,25 @@ public sealed class ChestTests : GameTestBase
         Assert.Single(TimerManager.Instance!.timers);
     }
 
+    // The clock moved between runs: set back, nothing is taken off and nothing is added; moved on, the
+    // chest is as far along as the time says, and ready once that passes its countdown.
+    [Theory]
+    [InlineData(-24.0 * 365, "2hour", false)]
+    [InlineData(-5.0, "2hour", false)]
+    [InlineData(0.5, "1hour30min", false)]
+    [InlineData(24.0 * 3, "Open", true)]
+    [InlineData(24.0 * 365 * 30, "Open", true)]
+    public void A_clock_moved_between_runs_leaves_countdowns_within_the_chest_s_own(double hours, string text, bool ready)
+    {
+        chests.Add(Kind("chest_gold"), 1);
+        chests.slots[0].content!.Ttimer.time = 7200;
+        CloseAndRestartAfter(TimeSpan.FromHours(hours));
+        _host.Step();
+        Assert.Equal(text, chests.slots[0].tTime);
+        Assert.Equal(ready, chests.slots[0]._canBeOpened);
+        Assert.InRange(chests.slots[0].content!.Ttimer.time, double.MinValue, 7200);
+    }
+
     [Fact]
     public void A_countdown_runs_in_game_time_and_ends_ready()
     {

@@ -98,14 +98,54 @@ public sealed class RealTimeManagerTests : GameTestBase
         Assert.Equal(Utc(26, 15).AddDays(7), RealTimeManager.Instance!.weeklyResetTime);
     }
 
+    // This used to catch up one week per frame (a last connection in year 1 gave some 105,000 weekly
+    // resets in a row); a player away for weeks missed one refresh, not one per week.
     [Fact]
-    public void After_weeks_away_the_weekly_reset_catches_up_one_week_per_frame()
+    public void After_weeks_away_one_weekly_reset_moves_the_instant_past_now()
     {
         Relaunch(Utc(19, 14), Utc(26, 16).AddDays(7));
         host.Step(5);
-        Assert.Equal(3, _events.Count(e => e == "weekly"));
+        Assert.Equal(1, _events.Count(e => e == "weekly"));
         Assert.Equal(1, _events.Count(e => e == "daily"));
         Assert.Equal(Utc(26, 15).AddDays(14), RealTimeManager.Instance!.weeklyResetTime);
+    }
+
+    /// <summary>Both countdowns lie within their period and their texts carry no sign.</summary>
+    private static void AssertCountdownsSane()
+    {
+        Assert.InRange(RealTimeManager.TIME_UNTIL_DAILY_RESET, TimeSpan.FromTicks(1), TimeSpan.FromDays(1));
+        Assert.InRange(RealTimeManager.TIME_UNTIL_WEEKLY_RESET, TimeSpan.FromTicks(1), TimeSpan.FromDays(7));
+        Assert.DoesNotContain("-", RealTimeManager.GetTimeUntilDailyReset() + RealTimeManager.GetTimeUntilWeeklyReset());
+    }
+
+    // Start on Wednesday 23 December 12:00 (saved an hour before), then the clock jumps while the game runs.
+    [Theory]
+    [InlineData(-2.0, 0, 0, "05:00:00")]          // back two hours: the same reset, further off
+    [InlineData(-24.0 * 365, 0, 0, "03:00:00")]   // back a year: counted from the new now, nothing reset
+    [InlineData(24.0 * 3, 1, 0, "03:00:00")]      // on to Saturday 12:00: one daily reset
+    [InlineData(24.0 * 3 + 4, 1, 1, "23:00:00")]  // on to Saturday 16:00: one of each
+    [InlineData(24.0 * 365 * 20, 1, 1, "03:00:00")] // on twenty years: still one of each
+    public void A_clock_jump_while_running_gives_at_most_one_reset_of_each_and_sane_countdowns(double hours, int daily, int weekly, string dailyText)
+    {
+        Relaunch(Utc(23, 11), Utc(23, 12));
+        host.Step(2);
+        _events.Clear();
+        _now = _now.AddHours(hours);
+        host.Step(60);
+        Assert.Equal(daily, _events.Count(e => e == "daily"));
+        Assert.Equal(weekly, _events.Count(e => e == "weekly"));
+        AssertCountdownsSane();
+        Assert.Equal(dailyText, RealTimeManager.GetTimeUntilDailyReset());
+    }
+
+    [Fact]
+    public void A_last_connection_in_year_one_gives_one_reset_of_each()
+    {
+        Relaunch(new DateTime(1, 1, 1, 0, 0, 0, DateTimeKind.Utc), Utc(25, 12));
+        host.Step(120);
+        Assert.Equal("weekly daily", string.Join(' ', _events));
+        Assert.Equal(Utc(26, 15), RealTimeManager.Instance!.weeklyResetTime);
+        AssertCountdownsSane();
     }
 
     [Fact]

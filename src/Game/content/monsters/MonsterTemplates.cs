@@ -82,14 +82,14 @@ public sealed class MonsterTemplates
         monster.level = level;
         monster.settings = settings;
         monster.animator = animator;
-        monster.attackPoints = [model.tip];
+        monster.attackPoints = [settings.type == MonsterType_e.Tank ? SlamPoint(go.transform) : model.tip];
         monster.targetAlly = settings.type == MonsterType_e.Heal;
 
         HealthBar(go.transform, model.height + 0.45f);
 
         var launcher = go.AddComponent<MonsterSkillLauncher>();
         launcher.monster = monster;
-        launcher.skill = Skill(settings.type, stage);
+        launcher.skill = Skill(settings, stage);
         return monster;
     }
 
@@ -104,11 +104,21 @@ public sealed class MonsterTemplates
         return shape;
     }
 
-    private AMonsterSkill Skill(MonsterType_e type, int stage) => type switch
+    // A slam lands on the ground at the tank's feet. Measured from the raised weapon tip, the zone
+    // missed a target standing at the edge of the attack range, and two tanks could face each other for ever.
+    private static Transform SlamPoint(Transform monster)
+    {
+        var point = new GameObject("SlamPoint", monster).transform;
+        point.localPosition = Vector3.Zero;
+        return point;
+    }
+
+    /// <summary>The slam reaches a little past the attack range, so a target at the range's edge is strictly inside.</summary>
+    private AMonsterSkill Skill(MonsterSettings settings, int stage) => settings.type switch
     {
         MonsterType_e.Heal => new InstantHeal { fxBuff = EffectTemplates.HealBuff },
         MonsterType_e.Range => new RangeAttack { projectileTemplate = stage >= 1 ? _projectiles.Orb : _projectiles.Bolt },
-        MonsterType_e.Tank => new MeleeAttack { isZone = true, radius = 1.1f + 0.15f * stage, zoneFx = EffectTemplates.ZoneSlam },
+        MonsterType_e.Tank => new MeleeAttack { isZone = true, radius = settings.attackRange + 0.1f + 0.15f * stage, zoneFx = EffectTemplates.ZoneSlam },
         _ => new MeleeAttack { zoneFx = EffectTemplates.ZoneSlam },
     };
 

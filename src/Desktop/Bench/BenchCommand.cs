@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Mergeborn.Desktop;
+
+/// <summary>
+/// <c>--bench</c>: the window run (when there is a display) and then the headless battles, printed
+/// as one table beside the numbers the game must reach.
+/// </summary>
+internal static class BenchCommand
+{
+    public const int Seed = 1234;
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public static int Run(DesktopOptions options)
+    {
+        WindowBenchResult? window = null;
+        string? windowSkipped = null;
+        if (options.bench == BenchMode.Battle) windowSkipped = "not asked for (--bench battle)";
+        else if (!DesktopApp.HasDisplay()) windowSkipped = "no display (run under xvfb-run -a)";
+        else
+        {
+            window = RunWindow(options);
+            if (window is null) return 1;
+        }
+        var battles = BattleBenchmark.Run(options.seed ?? Seed);
+        Console.Write(Format(window, windowSkipped, battles));
+        return 0;
+    }
+
+    private static WindowBenchResult? RunWindow(DesktopOptions options)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"mergeborn-bench-{Environment.ProcessId}");
+        var start = Process.GetCurrentProcess().StartTime;
+        WindowBenchmark? bench = null;
+        DesktopWindow? shown = null;
+        int w = 0, h = 0;
+        using var quit = new QuitSignal();
+        int code = DesktopApp.RunWindow(options.ForBenchmark(dir), quit, null, (scene, window) =>
+        {
+            shown = window;
+            (w, h) = (window.screenWidth, window.screenHeight);
+            return bench = new WindowBenchmark(scene, start);
+        });
+        try { Directory.Delete(dir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (code != 0 || bench?.home is null || bench.battle is null)
+        {
+            Console.Error.WriteLine("Mergeborn: the window benchmark did not finish.");
+            return null;
+        }
+        using var self = Process.GetCurrentProcess();
+        return new WindowBenchResult(w, h, bench.startupMs, bench.home, bench.battle, bench.battlesStaged, self.PeakWorkingSet64, bench.peakGcHeap,
+            shown!.supersampling, shown.rendererName);
+    }
+
+    private static string Format(WindowBenchResult? window, string? windowSkipped, IReadOnlyList<BattleBenchmarkResult> battles)
+    {
+        var sb = new StringBuilder();
+        sb.Append("| Measure | Figure | Goal | Met |\n|---|---|---|---|\n");
+        foreach (var b in battles)
+        {
+            int monsters = MonsterCount(b.formation);
+            double share = b.meanMs / FrameBudgetMs * 100;
+            double goal = monsters <= 40 ? 5 : 25;
+            Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}): logic per frame",
+                F("mean {0:F3} ms, p99 {1:F3} ms ({2:F1} % of 16.7 ms)", b.meanMs, b.p99Ms, share), F("< {0} %", goal), share < goal);
+            if (monsters <= 40) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 500×", b.speedUp >= 500);
+            else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "", null);
+        }
+        if (window is null)
+        {
+            Row(sb, "Window", $"skipped: {windowSkipped}", "", null);
+            return sb.ToString();
+        }
+        string size = $"{window.width}×{window.height}";
+        Row(sb, $"Window {size}, home screen: frame time ({window.home.frames} frames)", Frames(window.home), "", null);
+        Row(sb, $"Window {size}, battle 20v20 with effects: frame time ({window.battle.frames} frames)", Frames(window.battle), "p95 ≤ 16.7 ms",
+            window.battle.p95Ms <= FrameBudgetMs);
+        Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
+        Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "< 1500 ms", window.startupMs < 1500);
+        double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
+        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "< 200 MB", peakMb < 200);
+        Row(sb, "GC per 1000 frames, home screen (gen 0 / 1 / 2)", Collections(window.home), "", null);
+        Row(sb, "GC per 1000 frames, battle (gen 0 / 1 / 2)", Collections(window.battle), "", null);
+        int gen2 = window.battle.collections[2];
+        Row(sb, $"Gen-2 collection during the battle ({window.battlesStaged} staged)", gen2 == 0 ? "none" : $"{gen2}", "none", gen2 == 0);
+        return sb.ToString();
+    }
+
+    private static int MonsterCount(string formation)
+    {
+        var sides = formation.Split('v');
+        return sides.Sum(s => int.TryParse(s, NumberStyles.None, Invariant, out int n) ? n : 0);
+    }
+
+    private static string Frames(FrameStats s) =>
+        F("median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms; CPU {3:F1} ms a frame, all threads", s.medianMs, s.p95Ms, s.p99Ms, s.cpuMsPerFrame);
+
+    private static string Collections(FrameStats s) => F("{0:F1} / {1:F1} / {2:F1}", s.CollectionsPer1000(0), s.CollectionsPer1000(1), s.CollectionsPer1000(2));
+
+    private static string F(string format, params object[] args) => string.Format(Invariant, format, args);
+
+    private static void Row(StringBuilder sb, string measure, string figure, string goal, bool? met) =>
+        sb.Append("| ").Append(measure).Append(" | ").Append(figure).Append(" | ").Append(goal).Append(" | ")
+          .Append(met switch { true => "yes", false => "no", null => "" }).Append(" |\n");
+}
