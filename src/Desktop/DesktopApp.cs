@@ -47,11 +47,11 @@ internal static class DesktopApp
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
             string? failure = Build(runtime, options, out var scene);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
-            var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
-            IFrameDriver? driver = tour ?? Script(commands) ?? (Bot(options) is { } bot ? new BotDriver(bot) : null);
+            var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
             var hook = scene is null ? null : hookFor?.Invoke(scene, window);
             if (hook is not null) DesktopWindow.UncapFrameRate();
-            int code = failure is null ? window.Run(runtime, options, quit, driver, hook) : 1;
+            var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
+            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour) : 1;
             if (code == 0 && tour is not null) code = tour.Report();
             Finish(runtime);
             return code;
@@ -106,9 +106,6 @@ internal static class DesktopApp
         Finish(runtime);
         return 0;
     }
-
-    private static IFrameDriver? Script(List<ScriptCommand>? commands) =>
-        commands is null ? null : new ScriptDriver(new ScriptRunner(commands, Canvas.ReferenceToScreen));
 
     private static AutoPlayer? Bot(DesktopOptions options) => options.autoplay ? new AutoPlayer(new AutoPlayTally(), options.seed ?? 1) : null;
 

@@ -19,10 +19,10 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     public string? script { get; private set; }
     public int? world { get; private set; }
+    public string? tour { get; private set; }
     public bool autoplay { get; private set; }
     public int? levels { get; private set; }
     public BenchMode bench { get; private set; }
-    public string? tour { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -38,10 +38,10 @@ public sealed class DesktopOptions
         new("--headless", null, $"run without a window at 1/60 s per frame ({DefaultHeadlessFrames} frames unless --frames)", (o, _) => Set(() => o.headless = true)),
         new("--script", "FILE", "replay the input actions listed in FILE (see the README)", (o, v) => Set(() => o.script = v, v.Length > 0, "needs a file")),
         new("--world", "N", "with --dev: start straight in world N's first level", (o, v) => Int(v, 1, n => o.world = n)),
+        new("--tour", "DIR", "visit every screen on a fresh save and put a picture of each into DIR", (o, v) => Set(() => o.tour = v, v.Length > 0, "needs a folder")),
         new("--autoplay", null, "let the bot play, in the window or headless", (o, _) => Set(() => o.autoplay = true)),
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
-        new("--tour", "DIR", "visit every screen on a fresh save and put a picture of each into DIR", (o, v) => Set(() => o.tour = v, v.Length > 0, "needs a folder")),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
@@ -95,13 +95,21 @@ public sealed class DesktopOptions
         else if (options.world is not null && !options.dev) error = "--world needs --dev";
         else if (options.screenshot is not null && options.headless) error = "--screenshot needs a window, not --headless";
         else if (options.autoplay && options.script is not null) error = "--autoplay and --script both want the pointer";
+        else if (options.tour is not null && (options.headless || options.script is not null || options.world is not null || options.autoplay || options.bench != BenchMode.None))
+            error = "--tour needs a window of its own: no --headless, --script, --world, --autoplay or --bench";
         else if (options.levels is not null && !(options.autoplay && options.headless)) error = "--levels needs --headless --autoplay";
         else if (options.bench != BenchMode.None && (options.script is not null || options.screenshot is not null || options.world is not null || options.frames is not null))
             error = "--bench runs its own fixed frames: no --script, --screenshot, --world or --frames";
-        else if (options.tour is not null && (options.headless || options.script is not null || options.world is not null || options.autoplay || options.bench != BenchMode.None))
-            error = "--tour needs a window and no --script, --world, --autoplay or --bench";
-        else if (options.tour is not null) options.ApplyTourDefaults();
+        if (error.Length == 0 && options.tour is not null) options.ApplyTourDefaults();
         return error.Length == 0;
+    }
+
+    /// <summary>A tour plays a fresh save of its own, with a fixed seed unless one was given.</summary>
+    private void ApplyTourDefaults()
+    {
+        dataDir ??= Path.Combine(tour!, "save");
+        resetSave = true;
+        seed ??= 1;
     }
 
     public static string Usage
@@ -129,14 +137,6 @@ public sealed class DesktopOptions
     public string prefsPath => dataDir is null ? FilePreferenceBackend.DefaultPath() : Path.Combine(Path.GetFullPath(dataDir), "prefs.json");
 
     public string logPath => Path.Combine(Path.GetDirectoryName(prefsPath)!, "mergeborn.log");
-
-    /// <summary>A tour plays a fresh save of its own, with a fixed seed unless one was given.</summary>
-    private void ApplyTourDefaults()
-    {
-        dataDir ??= Path.Combine(tour!, "save");
-        resetSave = true;
-        seed ??= 1;
-    }
 
     private static string? Set(Action apply, bool valid = true, string problem = "")
     {

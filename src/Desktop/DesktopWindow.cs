@@ -13,6 +13,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly TransitionRenderer _transition = new();
     private readonly Supersampler _supersampler = new();
     private readonly AudioPlayer _audio = new();
+    private string? _pendingShot;
     private bool _everFocused;
     private bool _paused;
 
@@ -55,27 +56,36 @@ internal sealed class DesktopWindow : IDisposable
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
-    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, IFrameDriver? driver = null, IFrameHook? hook = null)
+    public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null,
+        TourDriver? tour = null)
     {
         int frame = 0;
-        while (!quit.requested && driver is not { finished: true } && !Raylib.WindowShouldClose())
+        bool scriptQuit = false;
+        if (script is not null)
+        {
+            script.screenshotRequested += path => _pendingShot = path;
+            script.quitRequested += () => scriptQuit = true;
+        }
+        while (!quit.requested && !scriptQuit && tour is not { finished: true } && !Raylib.WindowShouldClose())
         {
             float dt = Raylib.GetFrameTime();
             float step = hook?.StepTime(dt) ?? dt;
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
-            // A driver stands in for the player's hand; the real mouse would fight it.
-            if (driver is null) InputBridge.Feed(runtime.input, h);
+            // A script, the bot or the tour stands in for the player's hand; the real mouse would fight it.
+            if (script is not null) script.BeforeFrame(runtime.input, step);
+            else if (bot is not null) bot.BeforeFrame(runtime.input, step);
+            else if (tour is null) InputBridge.Feed(runtime.input, h);
             TrackPause(runtime);
             if (!_paused) _supersampler.Observe(dt);
             try
             {
-                if (driver is null) runtime.Step(step);
-                else driver.Step(runtime, step);
+                if (tour is null) runtime.Step(step);
+                else tour.Step(runtime);
             }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
-            string? shot = driver?.TakeShot();
+            _pendingShot ??= tour?.TakeShot();
             _audio.Update(runtime.audio);
             FollowFullScreen(runtime);
 
@@ -83,7 +93,11 @@ internal sealed class DesktopWindow : IDisposable
             bool last = options.frames is int n && frame >= n;
             DrawFrame(runtime, w, h, step);
             bool saved = !last || options.screenshot is null || SaveScreenshot(options.screenshot);
-            if (shot is not null) saved &= SaveScreenshot(shot);
+            if (_pendingShot is not null)
+            {
+                saved &= SaveScreenshot(_pendingShot);
+                _pendingShot = null;
+            }
             Raylib.EndDrawing();
             if (!saved) return 1;
             if (last || hook is not null && !hook.AfterFrame(runtime)) break;

@@ -8,7 +8,7 @@ namespace Mergeborn.Desktop;
 /// minutes of play pass in seconds. Saves the pictures into a folder as "NN-name.png". The folder's tour.txt lists every
 /// picture the tour means to take, so a check can tell a missing one.
 /// </summary>
-internal sealed class TourDriver : IFrameDriver
+internal sealed class TourDriver
 {
     public const float FrameTime = 1f / TourMoves.FramesPerSecond;
     public const string ManifestName = "tour.txt";
@@ -29,7 +29,8 @@ internal sealed class TourDriver : IFrameDriver
 
     public bool finished => _tour.finished;
 
-    public void Step(EngineRuntime runtime, float realDelta)
+    /// <summary>Advances the tour and steps the runtime for one drawn frame, up to the next picture.</summary>
+    public void Step(EngineRuntime runtime)
     {
         for (int i = 0; i < StepsPerDrawnFrame && !_tour.finished; i++)
         {
@@ -43,6 +44,7 @@ internal sealed class TourDriver : IFrameDriver
         }
     }
 
+    /// <summary>The file to save the frame just stepped into, or null.</summary>
     public string? TakeShot()
     {
         string? shot = _shot;
