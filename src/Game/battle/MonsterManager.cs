@@ -146,6 +146,7 @@ public class MonsterManager : Singleton<MonsterManager>
             if (monster.agent is not null) monster.agent.enabled = true;
             AddAlly(monster);
         }
+        GAME?.menuGame?.UpdateStartButton();
     }
 
     private static Monster? GetNearestFrom(List<Monster> list, Monster from, bool checkMerge)

@@ -188,5 +188,7 @@ public sealed class RegistryTests : BattleTestBase
         Assert.All(registry.allies, m => Assert.Equal(m.maxHealth, m.health.current));
         Assert.Equal(grid.datas.Keys.Select(grid.GetCellToWorld), registry.allies.Select(m => m.transform.position));
         Assert.All(registry.allies, m => Assert.Equal(kind.level, m.level));
+        // The rebuilt formation can fight at once: the start button shows without touching a monster.
+        Assert.True(scene.game.menuGame!.bStart!.gameObject.activeSelf);
     }
 }
