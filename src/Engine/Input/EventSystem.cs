@@ -82,6 +82,9 @@ public sealed class EventSystem : IFrameSystem
 
     private bool _laidOut;
 
+    /// <summary>Raised after a click reached its handler, with the clicked object (the game plays its tap there).</summary>
+    public event Action<GameObject>? clicked;
+
     public void Tick(TimeState time)
     {
         var input = EngineRuntime.Current.input;
@@ -193,7 +196,10 @@ public sealed class EventSystem : IFrameSystem
             Execute<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
             var clickTarget = hit is null ? null : FindHandler<IPointerClickHandler>(hit);
             if (p.eligibleForClick && clickTarget == press)
+            {
                 Execute<IPointerClickHandler>(press, static (h, e) => h.OnPointerClick(e));
+                clicked?.Invoke(press);
+            }
         }
         if (p.dragging && p.pointerDrag is not null && EngineObject.Exists(p.pointerDrag))
             Execute<IEndDragHandler>(p.pointerDrag, static (h, e) => h.OnEndDrag(e));

@@ -12,6 +12,7 @@ public class RangeAttack : AMonsterSkill
         if (projectileTemplate is null) return;
         foreach (var point in context.attackPoints)
         {
+            KVBehaviour.KVMANAGER?.soundManager?.PlayEffect(SoundLibrary.Shoot, 0.35f);
             var projectile = projectileTemplate.Instantiate(point.position, point.rotation);
             projectile.Init(context.target, context.settings.attackDamage);
             projectile.source = context;

@@ -98,6 +98,7 @@ public static class MainSceneBuilder
         new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
         SaveNoticeBuilder.Build();
+        new GameObject("SoundCues").AddComponent<SoundCues>();
 
         return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
     }

@@ -14,19 +14,22 @@ public static class SoundLibrary
 
     public const string Tap = "Tap", Place = "Place", Merge = "Merge", Hit = "Hit", Death = "Death",
         Coin = "Coin", Chest = "Chest", Elixir = "Elixir", Shoot = "Shoot", Heal = "Heal",
-        Win = "Win", Lose = "Lose", Theme = "Theme";
+        Win = "Win", Lose = "Lose", Theme = "Theme", BattleTheme = "Battle";
 
     // Synthesised once per process: the clips never change and the music takes a moment to make.
-    private static readonly Lazy<(AudioClip[] effects, AudioClip music)> Clips = new(() =>
+    private static readonly Lazy<(AudioClip[] effects, AudioClip[] musics)> Clips = new(() =>
     {
         var synth = new Synth(AudioClip.DefaultRate);
-        return (Effects(synth).ToArray(), Music(synth));
+        // Home: a calm A minor, F, C, G. Battle: faster, darker, D minor, B flat, C, A.
+        var home = Music(synth, Theme, 96f, [57, 53, 60, 55, 57, 53, 60, 55], [true, false, false, false, true, false, false, false], Wave.Square);
+        var battle = Music(synth, BattleTheme, 132f, [50, 46, 48, 45, 50, 46, 48, 45], [true, false, false, false, true, false, false, false], Wave.Saw);
+        return (Effects(synth).ToArray(), new[] { home, battle });
     });
 
     public static void Register(AssetLoader assets)
     {
         foreach (var clip in Clips.Value.effects) assets.AddToFolder(EffectsFolder, clip);
-        assets.AddToFolder(MusicsFolder, Clips.Value.music);
+        foreach (var clip in Clips.Value.musics) assets.AddToFolder(MusicsFolder, clip);
     }
 
     private static IEnumerable<AudioClip> Effects(Synth s)
@@ -96,15 +99,12 @@ public static class SoundLibrary
         return new AudioClip(name, Normalize(buffer, 0.8f), s.sampleRate);
     }
 
-    /// <summary>A calm eight-bar loop: pad chords, a bass line, a plucked arpeggio and soft drums.</summary>
-    private static AudioClip Music(Synth s)
+    /// <summary>An eight-bar loop over the given chord roots: pad chords, a bass line, an arpeggio and soft drums.</summary>
+    private static AudioClip Music(Synth s, string name, float bpm, int[] roots, bool[] minor, Wave arpWave)
     {
-        const float beat = 60f / 96f;
-        const int bars = 8;
+        float beat = 60f / bpm;
+        int bars = roots.Length;
         var b = s.Buffer(bars * 4 * beat);
-        // A minor, F, C, G, twice; roots as MIDI notes.
-        int[] roots = { 57, 53, 60, 55, 57, 53, 60, 55 };
-        bool[] minor = { true, false, false, false, true, false, false, false };
         for (int bar = 0; bar < bars; bar++)
         {
             float t0 = bar * 4 * beat;
@@ -116,7 +116,7 @@ public static class SoundLibrary
                 s.Pluck(b, t0 + q * beat, beat * 0.9f, Wave.Sine, NoteFrequency(root - 12), 0.28f, 3f);
             int[] arp = { root + 12, third + 12, fifth + 12, third + 12 };
             for (int e = 0; e < 8; e++)
-                s.Pluck(b, t0 + e * beat / 2, beat / 2, Wave.Square, NoteFrequency(arp[e % 4]), 0.05f, 7f);
+                s.Pluck(b, t0 + e * beat / 2, beat / 2, arpWave, NoteFrequency(arp[e % 4]), 0.05f, 7f);
             for (int q = 0; q < 4; q++)
             {
                 s.Note(b, t0 + q * beat, 0.12f, Wave.Sine, 110, 45, 0.3f, 0.002f, 0.1f);
@@ -124,6 +124,6 @@ public static class SoundLibrary
             }
         }
         LowPass(b, 3500, s.sampleRate);
-        return new AudioClip(Theme, Normalize(b, 0.7f), s.sampleRate);
+        return new AudioClip(name, Normalize(b, 0.7f), s.sampleRate);
     }
 }
