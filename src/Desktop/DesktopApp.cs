@@ -42,6 +42,7 @@ internal static class DesktopApp
         }
         using (window)
         {
+            WindowIcon.Apply();
             var runtime = Start(options, window.screenWidth, window.screenHeight);
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
