@@ -4,66 +4,9 @@ using Mergeborn.Engine;
 namespace Mergeborn.Tests.play;
 
 /// <summary>A level of the first world set up and started by simulated pointer input, headless.</summary>
-public sealed class LevelPlayTests : GameTestBase
+public sealed class LevelPlayTests : LevelTestBase
 {
-    public LevelPlayTests() : base(0.05f)
-    {
-        runtime.screen.width = 540;
-        runtime.screen.height = 960;
-        Prefs.SetString(ABTestingManager.SAMPLE_KEY, "control");
-        _ = scene;
-        host.Step();
-        scene.cam.CircleTransition(null, true);
-        scene.resourcesManager.sceneManager.LoadScene("Meadow", _ => game.state = Game.States.Playing);
-        Assert.True(host.StepUntil(() => game.mapManager?.map is not null && !scene.cam.isCovering, 200));
-        // The free first hand lands and the refresh unlocks.
-        Assert.True(host.StepUntil(() => menu._canRefresh, 100));
-    }
-
-    private Game game => scene.game;
-    private MenuGame menu => game.menuGame!;
-    private Player player => scene.player;
-    private List<Monster> allies => MonsterManager.Instance!.allies;
-
-    private Vector2 ScreenOfCell(int x, int y)
-    {
-        var s = scene.cam.kvCamera!.WorldToScreenPoint(player.gridSystem!.GetCellToWorld(new Vector3Int(x, y, 0)));
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static Vector2 Center(Component c) => ((RectTransform)c.transform).GetScreenRect().center;
-
-    private void Drag(Vector2 from, Vector2 to)
-    {
-        runtime.input.SetPointer(from, true);
-        host.Step();
-        for (int i = 1; i <= 4; i++)
-        {
-            runtime.input.SetPointer(Vector2.Lerp(from, to, i / 4f), true);
-            host.Step();
-        }
-        runtime.input.SetPointer(to, false);
-        host.Step();
-        host.Run(1f);
-    }
-
-    private void Click(Component c)
-    {
-        runtime.input.SetPointer(Center(c), true);
-        host.Step();
-        runtime.input.SetPointer(Center(c), false);
-        host.Step();
-        host.Run(0.6f);
-    }
-
-    /// <summary>Gives the hand card in slot <paramref name="i"/> another monster.</summary>
-    private MonsterCard HandCard(int i, string guid)
-    {
-        var card = menu.slots[i].monsterCard!;
-        card.monsterId = guid;
-        card.Init(guid);
-        return card;
-    }
+    private List<Monster> allies => registry.allies;
 
     [Fact]
     public void The_free_first_hand_fills_every_slot_and_costs_nothing_then_refresh_deals_a_paid_hand()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergeborn.Engine;
 
-namespace Mergeborn.Tests.extras;
+namespace Mergeborn.Tests;
 
 /// <summary>The first level of the first world, its free hand landed, driven by simulated pointer and keys.</summary>
 public abstract class LevelTestBase : GameTestBase
@@ -70,6 +70,7 @@ public abstract class LevelTestBase : GameTestBase
         host.Step();
     }
 
+    /// <summary>Gives the hand card in slot <paramref name="i"/> another monster.</summary>
     protected MonsterCard HandCard(int i, string guid)
     {
         var card = menu.slots[i].monsterCard!;
