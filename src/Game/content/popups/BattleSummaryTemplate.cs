@@ -8,6 +8,7 @@ public static class BattleSummaryTemplate
 {
     private static readonly Vector2 WindowSize = new(960, 1560);
     private static readonly Vector2 RowSize = new(860, 150);
+    private const float RowSpacing = 14;
     public static readonly Color DealtColor = new(0.95f, 0.42f, 0.22f);
     public static readonly Color TakenColor = new(0.42f, 0.52f, 0.9f);
     public static readonly Color HealColor = new(0.3f, 0.8f, 0.4f);
@@ -26,13 +27,31 @@ public static class BattleSummaryTemplate
         }
         popup._rows = UiFactory.Rect("_rows", window, new Vector2(0, -60), new Vector2(RowSize.X, WindowSize.Y - 360));
         var column = popup._rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 14;
+        column.spacing = RowSpacing;
         column.childAlignment = TextAnchor.UpperCenter;
         popup._rowTemplate = Row();
         popup._tEmpty = UiFactory.Label("_tEmpty", window, "No battle fought yet", 48, new Vector2(0, 0), new Vector2(800, 100), PopupFrame.Ink, outline: 0);
         popup._tEmpty.gameObject.SetActive(false);
         return popup;
     });
+
+    /// <summary>
+    /// Shrinks the window to the rows it shows (a short battle leaves no empty sheet): the top
+    /// parts come down with the top edge, the rows' area keeps its centre and loses the height.
+    /// </summary>
+    public static void FitToRows(BattleSummaryPopup popup, int rowCount)
+    {
+        if (popup._rows is null || popup.transform.childCount == 0) return;
+        var window = (RectTransform)popup.transform.GetChild(0);
+        float needed = 360 + Math.Max(rowCount, 2) * (RowSize.Y + RowSpacing) + 60;
+        float shrink = WindowSize.Y - Math.Clamp(needed, 0, WindowSize.Y);
+        if (shrink <= 0) return;
+        window.sizeDelta = new Vector2(WindowSize.X, WindowSize.Y - shrink);
+        foreach (var child in window.children)
+            if (child != popup._rows && child is RectTransform rect && rect.anchoredPosition.Y > 0)
+                rect.anchoredPosition -= new Vector2(0, shrink / 2);
+        popup._rows.sizeDelta -= new Vector2(0, shrink);
+    }
 
     public static Prefab<BattleSummaryRow> Row() => new("BattleSummaryRow", parent =>
     {
