@@ -91,9 +91,7 @@ public class LevelPanel : UI
             return;
         }
         if (dataManager.GetWorld() < _currentWorld) return;
-        dataManager.SetCurrentWorld(_currentWorld);
-        var world = resourcesManager.WorldSetting[_currentWorld];
-        CAM?.CircleTransition(() => resourcesManager.sceneManager.LoadScene(world.GetKeyScene(), _ => game.state = Game.States.Playing), true);
+        WorldLauncher.Play(_currentWorld);
     }
 
     public bool isWarningShown => _backAdvertising?.activeSelf ?? false;
