@@ -120,15 +120,16 @@ internal static class IconPainter
 
     private static void Lock(SKCanvas c)
     {
+        // The shackle twice: a wide dark stroke for its outline, then the steel inside it.
         using var shackle = Line(Outline, 26);
-        var arc = new SKRect(34, 14, 94, 78);
-        c.DrawArc(arc, 180, 180, false, shackle);
-        c.DrawLine(34, 46, 34, 62, shackle);
-        c.DrawLine(94, 46, 94, 62, shackle);
         using var steel = Line(new SKColor(200, 206, 220), 12);
-        c.DrawArc(arc, 180, 180, false, steel);
-        c.DrawLine(34, 46, 34, 62, steel);
-        c.DrawLine(94, 46, 94, 62, steel);
+        var arc = new SKRect(34, 14, 94, 78);
+        foreach (var stroke in new[] { shackle, steel })
+        {
+            c.DrawArc(arc, 180, 180, false, stroke);
+            c.DrawLine(34, 46, 34, 62, stroke);
+            c.DrawLine(94, 46, 94, 62, stroke);
+        }
         using var box = new SKPath();
         box.AddRoundRect(new SKRect(18, 54, 110, 118), 14, 14);
         using var body = Gradient(new SKColor(255, 214, 90), new SKColor(222, 140, 20), 54, 118);
