@@ -26,29 +26,35 @@ public sealed class MeshBuilder
 
     private Mesh Bake(string name, bool coarse)
     {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var triangles = new List<int>();
+        // Sized up front: growing lists would leave a few times the mesh in garbage, much of it on
+        // the large-object heap, where it costs a full collection.
+        int vertexTotal = 0, indexTotal = 0;
+        foreach (var part in _parts)
+        {
+            var source = Source(part.type, coarse);
+            vertexTotal += source.vertexCount;
+            indexTotal += source.triangles.Length;
+        }
+        var vertices = new Vector3[vertexTotal];
+        var normals = new Vector3[vertexTotal];
+        var colors = new Color[vertexTotal];
+        var triangles = new int[indexTotal];
+        int offset = 0, index = 0;
         foreach (var (type, color, matrix) in _parts)
         {
             var source = Source(type, coarse);
             Matrix4x4.Invert(matrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            int offset = vertices.Count;
-            foreach (var v in source.vertices) vertices.Add(Vector3.Transform(v, matrix));
-            foreach (var n in source.normals) normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
-            for (int i = 0; i < source.vertexCount; i++) colors.Add(color);
-            foreach (int t in source.triangles) triangles.Add(offset + t);
+            for (int i = 0; i < source.vertexCount; i++)
+            {
+                vertices[offset + i] = Vector3.Transform(source.vertices[i], matrix);
+                normals[offset + i] = Vector3.Normalize(Vector3.TransformNormal(source.normals[i], normalMatrix));
+                colors[offset + i] = color;
+            }
+            foreach (int t in source.triangles) triangles[index++] = offset + t;
+            offset += source.vertexCount;
         }
-        return new Mesh
-        {
-            name = name,
-            vertices = vertices.ToArray(),
-            normals = normals.ToArray(),
-            colors = colors.ToArray(),
-            triangles = triangles.ToArray(),
-        };
+        return new Mesh { name = name, vertices = vertices, normals = normals, colors = colors, triangles = triangles };
     }
 
     // Shared read-only sources; capsules and cylinders keep their smooth shading. A monster's part
