@@ -47,8 +47,7 @@ public sealed class UiSystem : IFrameSystem
             var c = _canvases[i];
             if (!c.isVisible || !c.isActiveAndEnabled) continue;
             var root = c.rectTransform;
-            Layout(root);
-            Walk(c, root, root.rect, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
+            Visit(c, root, null, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
         }
     }
 
@@ -77,26 +76,22 @@ public sealed class UiSystem : IFrameSystem
         return a.registrationOrder > b.registrationOrder;
     }
 
-    /// <summary>Size fitters and layout groups, parents first, so children place in the sizes just set.</summary>
-    private static void Layout(RectTransform node)
-    {
-        var go = node.gameObject;
-        var fitter = go.GetComponent<ContentSizeFitter>();
-        if (EnabledHere(fitter)) fitter!.Fit();
-        var group = go.GetComponent<LayoutGroup>();
-        if (EnabledHere(group)) group!.SetLayout();
-        var children = node.children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child && child.gameObject.activeSelf) Layout(child);
-    }
-
-    // Layout and the walk reach only nodes active in the hierarchy (from an active canvas down
-    // through active children), so a component there need not look up its parents again.
+    // The pass reaches only nodes active in the hierarchy (from an active canvas down through
+    // active children), so a component there need not look up its parents again.
     private static bool EnabledHere(Behaviour? b) => b is not null && b.enabled && !b.isDestroyed && b.awakened;
 
-    private void Walk(Canvas canvas, RectTransform node, Rect r, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
+    /// <summary>
+    /// One node of the pass: its size fitter and layout group first (so it and its children take
+    /// the sizes just set), then its place in <paramref name="parentRect"/> (none for the root),
+    /// its graphic, then its children in order. A node's layout writes only its own size and its
+    /// children's places, so laying out each node just before placing it gives the same result as
+    /// laying out the whole tree first.
+    /// </summary>
+    private void Visit(Canvas canvas, RectTransform node, Rect? parentRect, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
     {
         var go = node.gameObject;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? layout = null;
         CanvasGroup? group = null;
         Graphic? graphic = null;
         RectMask2D? mask = null;
@@ -107,11 +102,25 @@ public sealed class UiSystem : IFrameSystem
             switch (components[i])
             {
                 case { isDestroyed: true }: break;
+                case ContentSizeFitter f when fitter is null: fitter = f; break;
+                case LayoutGroup l when layout is null: layout = l; break;
                 case CanvasGroup g when group is null: group = g; break;
                 case Graphic g when graphic is null: graphic = g; break;
                 case RectMask2D m when mask is null: mask = m; break;
             }
         }
+        if (EnabledHere(fitter)) fitter!.Fit();
+        if (EnabledHere(layout)) layout!.SetLayout();
+
+        Rect r;
+        if (parentRect is { } pr)
+        {
+            (var p, r) = node.PlaceIn(pr);
+            origin += p * scale;
+            scale *= new Vector2(node.localScale.X, node.localScale.Y);
+        }
+        else r = node.rect;
+
         if (EnabledHere(group))
         {
             alpha *= group!.alpha;
@@ -127,10 +136,8 @@ public sealed class UiSystem : IFrameSystem
         var children = node.children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i] is not RectTransform child || !child.gameObject.activeSelf) continue;
-            var (p, childRect) = child.PlaceIn(r);
-            var childScale = scale * new Vector2(child.localScale.X, child.localScale.Y);
-            Walk(canvas, child, childRect, origin + p * scale, childScale, alpha, blocks, clip);
+            if (children[i] is RectTransform child && child.gameObject.activeSelf)
+                Visit(canvas, child, r, origin, scale, alpha, blocks, clip);
         }
     }
 }
