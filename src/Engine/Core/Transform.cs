@@ -19,6 +19,7 @@ public class Transform : Component
     }
 
     public IReadOnlyList<Transform> children => _children;
+    internal List<Transform> childList => _children;
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform root => _parent is null ? this : _parent.root;

@@ -97,7 +97,7 @@ public sealed class UiSystem : IFrameSystem
         RectMask2D? mask = null;
         // One pass over the components (the transform, always first, aside), each kind taking the
         // first of its kind as GetComponent would. The tag says the type, so the casts need no test.
-        var components = node.gameObject.components;
+        var components = node.gameObject.componentList;
         for (int i = 1; i < components.Count; i++)
         {
             var part = components[i];
@@ -135,7 +135,7 @@ public sealed class UiSystem : IFrameSystem
             _items.Add(new UiDrawItem(graphic!, canvas, origin, scale, screenRect, clip, alpha, blocks && graphic!.raycastTarget));
         if (EnabledHere(mask)) clip = clip.Intersect(screenRect);
 
-        var children = node.children;
+        var children = node.childList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child && child.gameObject.activeSelf)
