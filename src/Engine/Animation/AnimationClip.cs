@@ -16,6 +16,7 @@ public sealed class AnimationClip(string name, float length, bool loop, Action<T
 
     /// <summary>Events sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> events => _events;
+    internal List<AnimationEvent> eventList => _events;
 
     public AnimationClip AddEvent(float normalizedTime, string eventName)
     {

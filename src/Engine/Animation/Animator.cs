@@ -92,19 +92,22 @@ public sealed class Animator : Behaviour
 
     private void TryTransition()
     {
-        foreach (var t in _controller!.anyStateTransitions)
+        var any = _controller!.anyStateList;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.canTransitionToSelf && t.destination == _state) continue;
             if (Fire(t)) return;
         }
-        foreach (var t in _state!.transitions)
-            if (Fire(t)) return;
+        var own = _state!.transitionList;
+        for (int i = 0; i < own.Count; i++)
+            if (Fire(own[i])) return;
     }
 
     private bool Fire(AnimatorTransition t)
     {
         if (t.hasExitTime && _time < t.exitTime) return false;
-        var conditions = t.conditions;
+        var conditions = t.conditionList;
         for (int i = 0; i < conditions.Count; i++)
             if (_values[conditions[i].parameter] != conditions[i].expected) return false;
         for (int i = 0; i < conditions.Count; i++)
@@ -134,7 +137,7 @@ public sealed class Animator : Behaviour
     /// <summary>Raises the events whose moments lie in (previous, next], the start included on the state's first step.</summary>
     private void RaiseEvents(AnimationClip clip, float previous, float next, bool includeStart)
     {
-        var events = clip.events;
+        var events = clip.eventList;
         if (events.Count == 0 || onAnimationEvent is null) return;
         int version = _stateVersion;
         int firstLoop = (int)MathF.Floor(previous);

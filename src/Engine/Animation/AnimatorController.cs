@@ -10,9 +10,12 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _parameterIndex = new();
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimatorTransition> _anyState = new();
+    private readonly List<AnimatorParameterType> _types = new();
 
     public IReadOnlyList<AnimatorState> states => _states;
     public IReadOnlyList<AnimatorTransition> anyStateTransitions => _anyState;
+    // The animators' step reads the lists themselves: no enumerator, no interface call.
+    internal List<AnimatorTransition> anyStateList => _anyState;
     public int parameterCount => _parameters.Count;
 
     /// <summary>The state an animator enters first; the first state added unless set.</summary>
@@ -26,6 +29,7 @@ public sealed class AnimatorController
         if (_parameterIndex.ContainsKey(name)) throw new ArgumentException($"Parameter '{name}' exists already.", nameof(name));
         _parameterIndex[name] = _parameters.Count;
         _parameters.Add((name, type, defaultValue));
+        _types.Add(type);
         return this;
     }
 
@@ -58,6 +62,6 @@ public sealed class AnimatorController
         _parameterIndex.TryGetValue(name, out int i) ? i : throw new ArgumentException($"Unknown animator parameter '{name}'.", nameof(name));
 
     internal AnimatorParameterType TypeOf(string name) => _parameters[IndexOf(name)].type;
-    internal AnimatorParameterType TypeAt(int index) => _parameters[index].type;
+    internal AnimatorParameterType TypeAt(int index) => _types[index];
     internal bool DefaultAt(int index) => _parameters[index].defaultValue;
 }

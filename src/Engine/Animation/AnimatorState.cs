@@ -18,6 +18,7 @@ public sealed class AnimatorState
     public AnimationClip? clip { get; }
     public float speed { get; }
     public IReadOnlyList<AnimatorTransition> transitions => _transitions;
+    internal List<AnimatorTransition> transitionList => _transitions;
 
     public AnimatorTransition AddTransition(AnimatorState to)
     {

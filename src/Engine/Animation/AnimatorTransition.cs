@@ -14,6 +14,7 @@ public sealed class AnimatorTransition
 
     public AnimatorState destination { get; }
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
+    internal List<AnimatorCondition> conditionList => _conditions;
     public bool hasExitTime { get; private set; }
     /// <summary>Normalized time of the source state after which the transition may fire.</summary>
     public float exitTime { get; private set; }

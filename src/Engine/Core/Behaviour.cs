@@ -55,6 +55,7 @@ public abstract class Behaviour : Component
     {
         if (enableCalled) return;
         enableCalled = true;
+        if (!started) EngineRuntime.Current.OnEnabledBeforeStart(this);
         OnEnable();
     }
 

@@ -15,6 +15,7 @@ public abstract class Component : EngineObject
     }
 
     internal bool awakened;
+    internal UiPart uiPart { get; private protected init; }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

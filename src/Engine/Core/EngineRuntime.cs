@@ -25,7 +25,12 @@ public sealed class EngineRuntime
     public PreferenceStore prefs;
 
     private readonly List<Behaviour?> _behaviours = new();
-    private Behaviour?[] _snapshot = new Behaviour?[64];
+    // The frame passes walk only the behaviours that have the step; entries of destroyed ones stay
+    // until the next compaction (they fail the liveness check), so a pass can index them directly.
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    // No behaviour below this registry index is enabled and waiting for its Start.
+    private int _firstUnstarted = int.MaxValue;
     private readonly List<IFrameSystem>[] _systems;
     private readonly Dictionary<Type, IFrameSystem> _systemsByType = new();
     private readonly List<Component> _pendingCreation = new();
@@ -118,6 +123,14 @@ public sealed class EngineRuntime
     {
         b.registryIndex = _behaviours.Count;
         _behaviours.Add(b);
+        if (b.overridesUpdate) _updaters.Add(b);
+        if (b.overridesLateUpdate) _lateUpdaters.Add(b);
+    }
+
+    /// <summary>An enabled behaviour that has not started yet: the next start pass must reach it.</summary>
+    internal void OnEnabledBeforeStart(Behaviour b)
+    {
+        if (b.registryIndex >= 0 && b.registryIndex < _firstUnstarted) _firstUnstarted = b.registryIndex;
     }
 
     internal void Unregister(Behaviour b)
@@ -210,25 +223,22 @@ public sealed class EngineRuntime
         assets.ProcessPending();
         TickSystems(FramePhase.Input);
 
-        int n = TakeSnapshot();
-        for (int i = 0; i < n; i++)
+        // Each pass covers the behaviours there were when it began; ones made during it wait a frame.
+        int updaters = _updaters.Count;
+        RunStarts(_behaviours.Count);
+        for (int i = 0; i < updaters; i++)
         {
-            var b = _snapshot[i];
-            if (b is not null && !b.started && b.isActiveAndEnabled) b.CallStart();
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var b = _snapshot[i];
-            if (b is not null && b.overridesUpdate && b.started && b.isActiveAndEnabled) b.CallUpdate();
+            var b = _updaters[i];
+            if (b.started && b.enableCalled && b.isActiveAndEnabled) b.CallUpdate();
         }
         routines.Tick();
         TickSystems(FramePhase.Tweens);
         TickSystems(FramePhase.Animation);
-        n = TakeSnapshot();
-        for (int i = 0; i < n; i++)
+        int lateUpdaters = _lateUpdaters.Count;
+        for (int i = 0; i < lateUpdaters; i++)
         {
-            var b = _snapshot[i];
-            if (b is not null && b.overridesLateUpdate && b.started && b.isActiveAndEnabled) b.CallLateUpdate();
+            var b = _lateUpdaters[i];
+            if (b.started && b.enableCalled && b.isActiveAndEnabled) b.CallLateUpdate();
         }
         TickSystems(FramePhase.Late);
         ProcessDestruction();
@@ -242,12 +252,22 @@ public sealed class EngineRuntime
         for (int i = 0; i < list.Count; i++) list[i].Tick(time);
     }
 
-    private int TakeSnapshot()
+    /// <summary>
+    /// Starts, in registry order, the behaviours below <paramref name="count"/> that are active and
+    /// enabled and have not started. Only an enabled behaviour can start, and enabling one lowers
+    /// <see cref="_firstUnstarted"/>, so the pass begins there and is empty on most frames.
+    /// </summary>
+    private void RunStarts(int count)
     {
-        int n = _behaviours.Count;
-        if (_snapshot.Length < n) _snapshot = new Behaviour?[Math.Max(n, _snapshot.Length * 2)];
-        _behaviours.CopyTo(_snapshot);
-        return n;
+        int from = _firstUnstarted;
+        _firstUnstarted = int.MaxValue;
+        for (int i = from; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b is null || b.started) continue;
+            if (b.isActiveAndEnabled) b.CallStart();
+            if (!b.started && b.enableCalled) OnEnabledBeforeStart(b);
+        }
     }
 
     private void ProcessDestruction()
@@ -271,24 +291,29 @@ public sealed class EngineRuntime
     {
         if (_holes < 256 && _holes * 4 < _behaviours.Count) return;
         int w = 0;
+        _firstUnstarted = int.MaxValue;
         for (int r = 0; r < _behaviours.Count; r++)
         {
             var b = _behaviours[r];
             if (b is null) continue;
             b.registryIndex = w;
             _behaviours[w++] = b;
+            if (!b.started && b.enableCalled) OnEnabledBeforeStart(b);
         }
         _behaviours.RemoveRange(w, _behaviours.Count - w);
         _holes = 0;
+        _updaters.RemoveAll(static b => b.registryIndex < 0);
+        _lateUpdaters.RemoveAll(static b => b.registryIndex < 0);
     }
 
     /// <summary>Tells every live behaviour that the application lost or regained the foreground.</summary>
     public void NotifyPause(bool paused)
     {
-        int n = TakeSnapshot();
+        // Behaviours are only appended or cleared between compactions, so the first n stay in place.
+        int n = _behaviours.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _snapshot[i];
+            var b = _behaviours[i];
             if (b is not null && b.isActiveAndEnabled) b.OnApplicationPause(paused);
         }
     }
@@ -298,10 +323,10 @@ public sealed class EngineRuntime
     {
         if (isQuitting) return;
         isQuitting = true;
-        int n = TakeSnapshot();
+        int n = _behaviours.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _snapshot[i];
+            var b = _behaviours[i];
             if (b is not null && b.isActiveAndEnabled) b.OnApplicationQuit();
         }
         foreach (var scene in scenes.loadedScenes.ToArray())

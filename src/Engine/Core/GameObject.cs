@@ -37,6 +37,8 @@ public sealed class GameObject : EngineObject
     }
 
     public IReadOnlyList<Component> components => _components;
+    // The engine's per-frame walks index the list itself rather than through the interface.
+    internal List<Component> componentList => _components;
 
     public void SetActive(bool value)
     {

@@ -9,7 +9,7 @@ namespace Mergeborn.Engine;
 /// interface pass, so move interface elements through <see cref="anchoredPosition"/>.
 /// Rotation of interface elements is not taken into account; scale is.
 /// </summary>
-public class RectTransform : Transform
+public sealed class RectTransform : Transform
 {
     public Vector2 anchorMin = new(0.5f, 0.5f);
     public Vector2 anchorMax = new(0.5f, 0.5f);

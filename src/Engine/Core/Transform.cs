@@ -19,6 +19,7 @@ public class Transform : Component
     }
 
     public IReadOnlyList<Transform> children => _children;
+    internal List<Transform> childList => _children;
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform root => _parent is null ? this : _parent.root;
@@ -34,7 +35,7 @@ public class Transform : Component
         Quaternion worldRot = rotation;
         Vector3 worldScale = lossyScale;
 
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) _parent._children.RemoveReference(this);
         else gameObject.scene.RemoveRoot(gameObject);
 
         _parent = newParent;
@@ -82,7 +83,7 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        _parent._children.Remove(this);
+        _parent._children.RemoveReference(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
         OnHierarchyChanged();
     }
@@ -161,7 +162,7 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) _parent._children.RemoveReference(this);
         else gameObject.scene.RemoveRoot(gameObject);
     }
 }

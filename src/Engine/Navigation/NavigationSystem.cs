@@ -17,6 +17,7 @@ public sealed class NavigationSystem : IFrameSystem
     private int _count;
 
     private Vector2[] _positions = new Vector2[64];
+    private float[] _radii = new float[64];
     private Vector2[] _push = new Vector2[64];
     private int[] _cellOf = new int[64];
     private int[] _bucketStart = new int[129];
@@ -48,6 +49,7 @@ public sealed class NavigationSystem : IFrameSystem
     {
         Array.Resize(ref _agents, capacity);
         Array.Resize(ref _positions, capacity);
+        Array.Resize(ref _radii, capacity);
         Array.Resize(ref _push, capacity);
         Array.Resize(ref _cellOf, capacity);
         Array.Resize(ref _sorted, capacity);
@@ -103,7 +105,12 @@ public sealed class NavigationSystem : IFrameSystem
     private void Separate()
     {
         float maxRadius = 0f;
-        for (int i = 0; i < _count; i++) maxRadius = MathF.Max(maxRadius, _agents[i].radius);
+        for (int i = 0; i < _count; i++)
+        {
+            float radius = _agents[i].radius;
+            _radii[i] = radius;
+            maxRadius = MathF.Max(maxRadius, radius);
+        }
         if (maxRadius <= 0f || _count < 2) return;
 
         float cell = maxRadius * 2f;
@@ -139,7 +146,7 @@ public sealed class NavigationSystem : IFrameSystem
             for (int dz = -1; dz <= 1; dz++)
             {
                 int b = Bucket(cx + dx, cz + dz, mask);
-                if (seen[..seenCount].Contains(b)) continue;
+                if (Seen(seen, seenCount, b)) continue;
                 seen[seenCount++] = b;
                 for (int s = _bucketStart[b], end = _bucketStart[b + 1]; s < end; s++)
                 {
@@ -151,9 +158,17 @@ public sealed class NavigationSystem : IFrameSystem
         for (int i = 0; i < _count; i++) _positions[i] += _push[i];
     }
 
+    // Nine buckets at most: a plain loop beats the general span search.
+    private static bool Seen(Span<int> seen, int count, int bucket)
+    {
+        for (int k = 0; k < count; k++)
+            if (seen[k] == bucket) return true;
+        return false;
+    }
+
     private void PushApart(int i, int j)
     {
-        float reach = _agents[i].radius + _agents[j].radius;
+        float reach = _radii[i] + _radii[j];
         var d = _positions[i] - _positions[j];
         float d2 = d.LengthSquared();
         if (d2 >= reach * reach) return;

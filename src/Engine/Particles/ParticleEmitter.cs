@@ -96,7 +96,14 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Emits particles now, whether or not the cycle runs.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count && _count < maxParticles; i++) Spawn();
+        if (count > 0 && _count < maxParticles)
+        {
+            // The emitter stays put while it emits: read its place once for the whole batch.
+            var t = transform;
+            var origin = t.position;
+            var rotation = alignShapeToWorld ? Quaternion.Identity : t.rotation;
+            for (int i = 0; i < count && _count < maxParticles; i++) Spawn(origin, rotation);
+        }
         if (count > 0 && _count > 0) _playing = true;
     }
 
@@ -119,22 +126,34 @@ public sealed class ParticleEmitter : Behaviour
 
     private void Simulate(float dt)
     {
+        // Settings in locals: the writes into the particle array would make the loop reload fields.
         float fall = gravity * dt;
-        for (int i = 0; i < _count; i++)
+        float sizeFrom = startSizeFactor, sizeBy = endSizeFactor - startSizeFactor;
+        var particles = _particles;
+        int count = _count;
+        var colorFrom = startColor.ToVector();
+        var colorBy = endColor.ToVector() - colorFrom;
+        for (int i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                _particles[i--] = _particles[--_count];
+                particles[i--] = particles[--count];
                 continue;
             }
-            p.velocity.Y -= fall;
-            p.position += p.velocity * dt;
+            // Velocity through a local: storing its y and loading the whole vector straight back
+            // stalls the store buffer.
+            var velocity = p.velocity;
+            velocity.Y -= fall;
+            p.velocity = velocity;
+            p.position += velocity * dt;
+            // Age stays below the lifetime here, so t is in [0, 1): the same sums as the clamped lerps.
             float t = p.age / p.lifetime;
-            p.size = p.startSize * MathX.LerpUnclamped(startSizeFactor, endSizeFactor, t);
-            p.color = Color.Lerp(startColor, endColor, t);
+            p.size = p.startSize * (sizeFrom + sizeBy * t);
+            p.color = Color.FromVector(colorFrom + colorBy * t);
         }
+        _count = count;
     }
 
     private void RunCycle(float dt)
@@ -164,15 +183,14 @@ public sealed class ParticleEmitter : Behaviour
         Emit(n);
     }
 
-    private void Spawn()
+    private void Spawn(Vector3 origin, Quaternion rotation)
     {
         if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(maxParticles, 1)));
         ShapePoint(out var local, out var dir);
-        var rotation = alignShapeToWorld ? Quaternion.Identity : transform.rotation;
         float size = startSize.Sample(_random);
         _particles[_count++] = new Particle
         {
-            position = transform.position + Vector3.Transform(local, rotation),
+            position = origin + Vector3.Transform(local, rotation),
             velocity = Vector3.Transform(dir, rotation) * startSpeed.Sample(_random),
             startSize = size,
             size = size * startSizeFactor,

@@ -14,10 +14,10 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        if (!_roots.Contains(go)) _roots.Add(go);
+        if (_roots.LastIndexOfReference(go) < 0) _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go) => _roots.RemoveReference(go);
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
     public override string ToString() => $"Scene({name})";

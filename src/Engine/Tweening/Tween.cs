@@ -14,6 +14,8 @@ public abstract class Tween
     private Action? _onUpdate;
     private Action? _onKill;
     private TweenWait? _wait;
+    // The target when it is a scene object, cast once: the frame's liveness check needs no type test.
+    private EngineObject? _targetObject;
     private float _elapsed;
     private int _loop;
     private bool _rendered;
@@ -45,7 +47,7 @@ public abstract class Tween
     /// <summary>Length of the whole timeline, delay included; infinite for endless loops.</summary>
     internal float span => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
-    internal bool targetLost => target is EngineObject obj && !EngineObject.Exists(obj);
+    internal bool targetLost => _targetObject is { isDestroyed: true };
 
     private bool locked => started || parent is not null;
 
@@ -84,7 +86,11 @@ public abstract class Tween
     }
 
     internal void SetEaseCore(Ease value) => ease = value;
-    internal void SetTargetCore(object? value) => target = value;
+    internal void SetTargetCore(object? value)
+    {
+        target = value;
+        _targetObject = value as EngineObject;
+    }
     internal void SetUpdateCore(bool realTime) => isRealTime = realTime;
     internal void OnCompleteCore(Action? action) => _onComplete = action;
     internal void OnUpdateCore(Action? action) => _onUpdate = action;

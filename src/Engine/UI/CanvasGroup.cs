@@ -6,4 +6,6 @@ public sealed class CanvasGroup : Behaviour
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
+
+    public CanvasGroup() => uiPart = UiPart.CanvasGroup;
 }

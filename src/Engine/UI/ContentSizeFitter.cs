@@ -6,6 +6,8 @@ public sealed class ContentSizeFitter : Behaviour
     public FitMode horizontalFit = FitMode.Unconstrained;
     public FitMode verticalFit = FitMode.Unconstrained;
 
+    public ContentSizeFitter() => uiPart = UiPart.SizeFitter;
+
     internal void Fit()
     {
         var size = GetComponent<LayoutGroup>() is { isActiveAndEnabled: true } group ? group.preferredSize

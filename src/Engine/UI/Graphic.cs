@@ -7,6 +7,8 @@ public abstract class Graphic : Behaviour, IColorTarget
 {
     private Color _color = Color.white;
 
+    protected Graphic() => uiPart = UiPart.Graphic;
+
     public Color color
     {
         get => _color;

@@ -9,6 +9,8 @@ public abstract class LayoutGroup : Behaviour
     public RectOffset padding = new();
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
+    protected LayoutGroup() => uiPart = UiPart.LayoutGroup;
+
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>Positions (and for some groups sizes) the children now.</summary>

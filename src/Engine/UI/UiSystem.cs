@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mergeborn.Engine;
 
@@ -47,8 +48,7 @@ public sealed class UiSystem : IFrameSystem
             var c = _canvases[i];
             if (!c.isVisible || !c.isActiveAndEnabled) continue;
             var root = c.rectTransform;
-            Layout(root);
-            Walk(c, root, root.rect, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
+            Visit(c, root, true, default, c.RootToScreen(Vector2.Zero), new Vector2(c.scaleFactor), 1f, true, screenRect);
         }
     }
 
@@ -77,41 +77,52 @@ public sealed class UiSystem : IFrameSystem
         return a.registrationOrder > b.registrationOrder;
     }
 
-    /// <summary>Size fitters and layout groups, parents first, so children place in the sizes just set.</summary>
-    private static void Layout(RectTransform node)
-    {
-        var go = node.gameObject;
-        var fitter = go.GetComponent<ContentSizeFitter>();
-        if (EnabledHere(fitter)) fitter!.Fit();
-        var group = go.GetComponent<LayoutGroup>();
-        if (EnabledHere(group)) group!.SetLayout();
-        var children = node.children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child && child.gameObject.activeSelf) Layout(child);
-    }
-
-    // Layout and the walk reach only nodes active in the hierarchy (from an active canvas down
-    // through active children), so a component there need not look up its parents again.
+    // The pass reaches only nodes active in the hierarchy (from an active canvas down through
+    // active children), so a component there need not look up its parents again.
     private static bool EnabledHere(Behaviour? b) => b is not null && b.enabled && !b.isDestroyed && b.awakened;
 
-    private void Walk(Canvas canvas, RectTransform node, Rect r, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
+    /// <summary>
+    /// One node of the pass: its size fitter and layout group first (so it and its children take
+    /// the sizes just set), then its place in <paramref name="parentRect"/> (the root keeps its
+    /// own), its graphic, then its children in order. A node's layout writes only its own size and
+    /// its children's places, so laying out each node just before placing it gives the same result
+    /// as laying out the whole tree first.
+    /// </summary>
+    private void Visit(Canvas canvas, RectTransform node, bool isRoot, Rect parentRect, Vector2 origin, Vector2 scale, float alpha, bool blocks, Rect clip)
     {
-        var go = node.gameObject;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? layout = null;
         CanvasGroup? group = null;
         Graphic? graphic = null;
         RectMask2D? mask = null;
-        // One pass over the components, each kind taking the first of its kind as GetComponent would.
-        var components = go.components;
-        for (int i = 0; i < components.Count; i++)
+        // One pass over the components (the transform, always first, aside), each kind taking the
+        // first of its kind as GetComponent would. The tag says the type, so the casts need no test.
+        var components = node.gameObject.componentList;
+        for (int i = 1; i < components.Count; i++)
         {
-            switch (components[i])
+            var part = components[i];
+            if (part.uiPart == UiPart.None || part.isDestroyed) continue;
+            switch (part.uiPart)
             {
-                case { isDestroyed: true }: break;
-                case CanvasGroup g when group is null: group = g; break;
-                case Graphic g when graphic is null: graphic = g; break;
-                case RectMask2D m when mask is null: mask = m; break;
+                case UiPart.SizeFitter: fitter ??= Unsafe.As<ContentSizeFitter>(part); break;
+                case UiPart.LayoutGroup: layout ??= Unsafe.As<LayoutGroup>(part); break;
+                case UiPart.CanvasGroup: group ??= Unsafe.As<CanvasGroup>(part); break;
+                case UiPart.Graphic: graphic ??= Unsafe.As<Graphic>(part); break;
+                case UiPart.Mask: mask ??= Unsafe.As<RectMask2D>(part); break;
             }
         }
+        if (EnabledHere(fitter)) fitter!.Fit();
+        if (EnabledHere(layout)) layout!.SetLayout();
+
+        Rect r;
+        if (isRoot) r = node.rect;
+        else
+        {
+            (var p, r) = node.PlaceIn(parentRect);
+            origin += p * scale;
+            scale *= new Vector2(node.localScale.X, node.localScale.Y);
+        }
+
         if (EnabledHere(group))
         {
             alpha *= group!.alpha;
@@ -124,13 +135,11 @@ public sealed class UiSystem : IFrameSystem
             _items.Add(new UiDrawItem(graphic!, canvas, origin, scale, screenRect, clip, alpha, blocks && graphic!.raycastTarget));
         if (EnabledHere(mask)) clip = clip.Intersect(screenRect);
 
-        var children = node.children;
+        var children = node.childList;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i] is not RectTransform child || !child.gameObject.activeSelf) continue;
-            var (p, childRect) = child.PlaceIn(r);
-            var childScale = scale * new Vector2(child.localScale.X, child.localScale.Y);
-            Walk(canvas, child, childRect, origin + p * scale, childScale, alpha, blocks, clip);
+            if (children[i] is RectTransform child && child.gameObject.activeSelf)
+                Visit(canvas, child, false, r, origin, scale, alpha, blocks, clip);
         }
     }
 }

@@ -11,11 +11,15 @@ public static class BattleBenchmark
 {
     public const float FrameTime = 1f / 60f;
     private const int MaxFrames = 60 * 60 * 5;
+    // The runtime optimises a hot method only once it has gone a while without compiling new
+    // code, and every round's setup compiles some; after a single round part of the measured
+    // battle (about 30 ms long) still ran unoptimised code. Two rounds settle it.
+    private const int WarmRounds = 2;
 
     public static IReadOnlyList<BattleBenchmarkResult> Run(int seed = 1234)
     {
-        // An unmeasured round first, so that the runtime's compiling of hot code is not counted.
-        RunAll(seed);
+        // Unmeasured rounds first, so that the runtime's compiling of hot code is not counted.
+        for (int i = 0; i < WarmRounds; i++) RunAll(seed);
         return RunAll(seed);
     }
 

@@ -64,6 +64,52 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(startOnly.ran);
     }
 
+    private sealed class OrderedStart : Behaviour
+    {
+        public List<string> log = null!;
+        public Action? onStart;
+        protected override void Start()
+        {
+            log.Add(name);
+            onStart?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void Start_follows_creation_order_and_reaches_what_earlier_starts_enable_further_on()
+    {
+        var log = new List<string>();
+        OrderedStart Make(string name, bool enabled)
+        {
+            var b = new GameObject(name).AddComponent<OrderedStart>();
+            b.log = log;
+            b.enabled = enabled;
+            return b;
+        }
+        var early = Make("early", false);
+        var first = Make("first", false);
+        var trigger = Make("trigger", true);
+        var later = Make("later", false);
+        var late = Make("late", true);
+        // Enabled after the others were made, still started in creation order.
+        first.enabled = true;
+        // A start that enables one further on reaches it in the same pass; one before it waits a frame.
+        trigger.onStart = () => { later.enabled = true; early.enabled = true; };
+        _host.Step();
+        Assert.Equal(new[] { "first", "trigger", "later", "late" }, log);
+        _host.Step();
+        Assert.Equal("early", log[^1]);
+        Assert.Equal(5, log.Count);
+
+        // One left disabled through a compaction of the registry still starts once enabled.
+        var waiting = Make("waiting", false);
+        for (int i = 0; i < 300; i++) EngineObject.Destroy(new GameObject("filler").AddComponent<StartOnly>().gameObject);
+        _host.Step(2);
+        waiting.enabled = true;
+        _host.Step();
+        Assert.Equal("waiting", log[^1]);
+    }
+
     [Fact]
     public void Deferred_creation_runs_in_order_of_adding_after_wiring()
     {

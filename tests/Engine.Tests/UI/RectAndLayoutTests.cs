@@ -87,6 +87,45 @@ public sealed class RectAndLayoutTests : UiFixture
     }
 
     [Fact]
+    public void Nested_fitters_and_groups_are_drawn_where_they_lay_out_in_the_same_pass()
+    {
+        // A fitted panel stacking rows, each with a label fitted to its text: the one pass must
+        // draw (and hit-test) every element at the size and place its layout gives it then.
+        var panel = Element("panel", canvas.transform, 100, 1800, 600, 10);
+        panel.pivot = new Vector2(0, 1);
+        With<Image>(panel);
+        var stack = With<VerticalLayoutGroup>(panel);
+        stack.spacing = 12;
+        stack.padding = new RectOffset(8, 8, 6, 6);
+        stack.childControlWidth = true;
+        With<ContentSizeFitter>(panel).verticalFit = FitMode.PreferredSize;
+        var group = With<CanvasGroup>(panel);
+        group.alpha = 0.5f;
+        for (int i = 0; i < 3; i++)
+        {
+            var row = Element($"row{i}", panel, 0, 0, 10, 80 + 20 * i);
+            With<Image>(row);
+            var label = Element("label", row, 4, 4, 1, 1);
+            With<Text>(label).text = new string('x', 5 + 10 * i);
+            var fit = With<ContentSizeFitter>(label);
+            fit.horizontalFit = fit.verticalFit = FitMode.PreferredSize;
+        }
+        Canvas.ForceUpdateCanvases();
+
+        static bool Under(Transform t, Transform root) => t == root || (t.parent is { } p && Under(p, root));
+        var items = UiSystem.current.drawItems.Where(d => Under(d.graphic.transform, panel)).ToList();
+        Assert.Equal(7, items.Count);
+        foreach (var item in items)
+        {
+            Assert.Equal(item.graphic.rectTransform.GetScreenRect(), item.screenRect);
+            Assert.Equal(0.5f, item.alpha);
+        }
+        var label2 = items.Single(d => d.graphic is Text { text.Length: 25 });
+        Assert.Equal(25 * 22.4f, label2.screenRect.width, 3); // fallback measurer at size 40
+        Assert.Equal(new Rect(108, 1800 - 6 - 80 - 12 - 100 - 12 - 120, 584, 120), items.Single(d => d.graphic.name == "row2").screenRect);
+    }
+
+    [Fact]
     public void Text_wraps_at_the_width_with_the_measurer_and_aligns_its_lines()
     {
         var rt = Element("label", canvas.transform, 0, 0, 300, 200);

@@ -7,13 +7,21 @@ namespace Mergeborn.FSM;
 /// </summary>
 public class Statemachine<T>
 {
-    public readonly Dictionary<AState<T>, List<Transition<T>>> transitions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AState<T>, List<Transition<T>>> _transitions = new(ReferenceEqualityComparer.Instance);
+    // The current state's own transitions, looked up when the state changes rather than every tick.
+    private List<Transition<T>>? _current;
     public readonly List<Transition<T>> generalTransitions = new();
     public AState<T>? currentState { get; private set; }
     public bool pause = true;
 
     /// <summary>Makes the state current without entering it; the machine stays paused.</summary>
-    public void Init(AState<T> initialState) => currentState = initialState;
+    public void Init(AState<T> initialState) => SetCurrent(initialState);
+
+    private void SetCurrent(AState<T> state)
+    {
+        currentState = state;
+        _current = _transitions.GetValueOrDefault(state);
+    }
 
     public void Start()
     {
@@ -24,7 +32,7 @@ public class Statemachine<T>
     public void ChangeState(AState<T> state)
     {
         currentState?.Exit();
-        currentState = state;
+        SetCurrent(state);
         state.Enter();
     }
 
@@ -44,17 +52,21 @@ public class Statemachine<T>
 
     public void AddTransition(AState<T> from, Transition<T> transition)
     {
-        if (!transitions.TryGetValue(from, out var list)) transitions[from] = list = new List<Transition<T>>();
+        if (!_transitions.TryGetValue(from, out var list))
+        {
+            _transitions[from] = list = new List<Transition<T>>();
+            if (from == currentState) _current = list;
+        }
         list.Add(transition);
     }
 
     internal Transition<T>? GetTransition()
     {
-        if (currentState is not null && transitions.TryGetValue(currentState, out var own))
-            foreach (var t in own)
-                if (t.condition()) return t;
-        foreach (var t in generalTransitions)
-            if (t.condition()) return t;
+        if (_current is { } own)
+            for (int i = 0; i < own.Count; i++)
+                if (own[i].condition()) return own[i];
+        for (int i = 0; i < generalTransitions.Count; i++)
+            if (generalTransitions[i].condition()) return generalTransitions[i];
         return null;
     }
 }

@@ -1,0 +1,24 @@
+namespace Mergeborn.Engine;
+
+/// <summary>
+/// Look-ups in lists of engine objects that hold each item at most once. They compare references
+/// and search from the end, where the objects made and dropped most often (shots, effects) sit;
+/// the general list search calls Equals on every item from the front.
+/// </summary>
+internal static class ReferenceLists
+{
+    public static int LastIndexOfReference<T>(this List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+
+    public static bool RemoveReference<T>(this List<T> list, T item) where T : class
+    {
+        int i = list.LastIndexOfReference(item);
+        if (i < 0) return false;
+        list.RemoveAt(i);
+        return true;
+    }
+}
