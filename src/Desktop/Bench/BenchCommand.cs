@@ -65,7 +65,7 @@ internal static class BenchCommand
             int monsters = MonsterCount(b.formation);
             double share = b.meanMs / FrameBudgetMs * 100;
             double goal = monsters <= 40 ? 5 : 25;
-            Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}): logic per frame",
+            Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}): logic per frame, median of {BattleBenchmark.MeasuredRounds} battles",
                 F("mean {0:F3} ms, p99 {1:F3} ms ({2:F1} % of 16.7 ms)", b.meanMs, b.p99Ms, share), F("< {0} %", goal), share < goal);
             if (monsters <= 40) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 500×", b.speedUp >= 500);
             else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "", null);

@@ -16,11 +16,19 @@ public static class BattleBenchmark
     // battle (about 30 ms long) still ran unoptimised code. Two rounds settle it.
     private const int WarmRounds = 2;
 
+    // One 20v20 battle lasts about 30 ms of logic, short enough for another process to spoil it:
+    // the median of several rounds is what is shown.
+    public const int MeasuredRounds = 5;
+
     public static IReadOnlyList<BattleBenchmarkResult> Run(int seed = 1234)
     {
         // Unmeasured rounds first, so that the runtime's compiling of hot code is not counted.
         for (int i = 0; i < WarmRounds; i++) RunAll(seed);
-        return RunAll(seed);
+        var rounds = new List<BattleBenchmarkResult[]>();
+        for (int i = 0; i < MeasuredRounds; i++) rounds.Add(RunAll(seed));
+        return Enumerable.Range(0, rounds[0].Length)
+            .Select(f => rounds.Select(r => r[f]).OrderBy(r => r.meanMs).ElementAt(MeasuredRounds / 2))
+            .ToArray();
     }
 
     private static BattleBenchmarkResult[] RunAll(int seed) =>
