@@ -15,6 +15,9 @@ internal sealed class SceneRenderer : IDisposable
     // A mesh whose bounding box spans fewer window pixels than this from corner to corner draws
     // its coarser version, when it has one: a monster in a 540×960 window spans about 100.
     private const float FullDetailPixels = 160f;
+    // On a software rasteriser the scene is handed over in parts of about this many triangles,
+    // so its threads fill pixels while the rest is still being submitted.
+    private const int TrianglesPerFlush = 8000;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
@@ -24,6 +27,10 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material _material;
     private Vector3 _eye;
     private float _pixelsPerUnitAtUnitDistance;
+    private int _trianglesSinceFlush;
+
+    /// <summary>Set on software rasterisers: hand the scene to the driver in parts while drawing it.</summary>
+    public bool flushWhileDrawing { get; set; }
 
     public SceneRenderer()
     {
@@ -76,6 +83,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (flushWhileDrawing) GraphicsDriver.Flush();
+        _trianglesSinceFlush = 0;
         _meshes.EndFrame();
     }
 
@@ -97,6 +106,12 @@ internal sealed class SceneRenderer : IDisposable
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         _shader.SetSurface(color, emission, unlit);
         Raylib.DrawMesh(gpu, _material, model.ToRaylib());
+        _trianglesSinceFlush += mesh.triangleCount;
+        if (flushWhileDrawing && _trianglesSinceFlush >= TrianglesPerFlush)
+        {
+            GraphicsDriver.Flush();
+            _trianglesSinceFlush = 0;
+        }
     }
 
     /// <summary>
