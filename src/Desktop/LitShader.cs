@@ -7,6 +7,9 @@ namespace Mergeborn.Desktop;
 /// Our lighting: one directional light (Lambert, slightly wrapped), a sky-tinted ambient term,
 /// vertex colour × instance colour, plus emission. Every mesh is drawn instanced: the model
 /// matrix, colour and emission of each copy come from <see cref="MeshInstances"/>' buffer.
+/// Faceted faces come with a zero normal (see <see cref="CornerSharing"/>): their normal is the
+/// face's own, found from how the position changes across the screen, so their corners can be
+/// shared with the neighbouring faces.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -25,6 +28,7 @@ internal sealed class LitShader : IDisposable
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in vec4 instanceEmission;
         uniform mat4 viewProjection;
+        out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         flat out vec3 fragEmission;
@@ -34,6 +38,7 @@ internal sealed class LitShader : IDisposable
             // The cofactor matrix turns normals like the inverse transpose does, up to a scale.
             mat3 m = mat3(instanceModel);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragPosition = world.xyz;
             fragNormal = cofactor * vertexNormal * instanceEmission.w;
             fragColor = vertexColor * instanceColor;
             fragEmission = instanceEmission.rgb;
@@ -43,6 +48,7 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentCode = """
         #version 330
+        in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         flat in vec3 fragEmission;
@@ -52,7 +58,9 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            // Back faces are culled, so the face normal from the screen derivatives faces the eye.
+            vec3 face = cross(dFdx(fragPosition), dFdy(fragPosition));
+            vec3 n = normalize(dot(fragNormal, fragNormal) > 0.0 ? fragNormal : face);
             float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
             finalColor = vec4(fragColor.rgb * (ambient + lightColor * diffuse) + fragEmission, fragColor.a);
