@@ -67,31 +67,31 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    public Shader shader { get; }
+    private readonly Shader _shader;
     private readonly int _viewProjection, _lightDirection, _lightColor, _ambientColor;
 
     public LitShader()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        _viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
-        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
+        _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
     }
 
-    public bool isReady => Raylib.IsShaderValid(shader);
+    public bool isReady => Raylib.IsShaderValid(_shader);
 
     /// <summary>Makes the shader current with this frame's camera (Raylib's matrix layout) and light.</summary>
     public void Begin(Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
     {
-        Rlgl.EnableShader(shader.Id);
-        Raylib.SetShaderValueMatrix(shader, _viewProjection, viewProjection);
-        Raylib.SetShaderValue(shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(_shader.Id);
+        Raylib.SetShaderValueMatrix(_shader, _viewProjection, viewProjection);
+        Raylib.SetShaderValue(_shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
     }
 
     public void End() => Rlgl.DisableShader();
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

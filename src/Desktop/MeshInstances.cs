@@ -37,8 +37,6 @@ internal sealed unsafe class MeshInstances : IDisposable
     private uint _vbo;
     private int _vboCapacity;
 
-    public int drawCalls { get; private set; }
-
     private static Instance Make(in Matrix4x4 model, Vector4 color, Vector3 emission) => new()
     {
         model = model,
@@ -135,7 +133,6 @@ internal sealed unsafe class MeshInstances : IDisposable
         Attribute(LitShader.EmissionLocation, offset + 80);
         Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
         Rlgl.DisableVertexArray();
-        drawCalls++;
     }
 
     private static void Attribute(uint location, int offset)
@@ -154,7 +151,6 @@ internal sealed unsafe class MeshInstances : IDisposable
         _order.Clear();
         _sorted.Clear();
         _count = 0;
-        drawCalls = 0;
     }
 
     public void Dispose()
