@@ -39,7 +39,11 @@ internal sealed class DesktopWindow : IDisposable
         string? renderer = GraphicsDriver.RendererName();
         window.rendererName = renderer ?? "unknown";
         Log.Info($"[Renderer] OpenGL renderer: {window.rendererName}");
-        if (GraphicsDriver.IsSoftware(renderer)) window._supersampler.TurnOff("software rasteriser");
+        if (GraphicsDriver.IsSoftware(renderer))
+        {
+            window._supersampler.TurnOff("software rasteriser");
+            window._scene.flushWhileDrawing = true;
+        }
         return window;
     }
 

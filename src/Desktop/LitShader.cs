@@ -5,78 +5,93 @@ namespace Mergeborn.Desktop;
 
 /// <summary>
 /// Our lighting: one directional light (Lambert, slightly wrapped), a sky-tinted ambient term,
-/// vertex colour × material colour, plus emission; unlit draws skip the light (blob shadows).
+/// vertex colour × instance colour, plus emission. Every mesh is drawn instanced: the model
+/// matrix, colour and emission of each copy come from <see cref="MeshInstances"/>' buffer.
+/// Faceted faces come with a zero normal (see <see cref="CornerSharing"/>): their normal is the
+/// face's own, found from how the position changes across the screen, so their corners can be
+/// shared with the neighbouring faces.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    /// <summary>First of the four attribute slots of the instance's model matrix (one column each).</summary>
+    public const int ModelLocation = 10;
+    public const int ColorLocation = 14;
+    /// <summary>Emission in rgb; w is the sign of the model matrix's determinant, for mirrored copies.</summary>
+    public const int EmissionLocation = 15;
+
     private const string VertexCode = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceEmission;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        flat out vec3 fragEmission;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The cofactor matrix turns normals like the inverse transpose does, up to a scale.
+            mat3 m = mat3(instanceModel);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragPosition = world.xyz;
+            fragNormal = cofactor * vertexNormal * instanceEmission.w;
+            fragColor = vertexColor * instanceColor;
+            fragEmission = instanceEmission.rgb;
+            gl_Position = viewProjection * world;
         }
         """;
 
     private const string FragmentCode = """
         #version 330
+        in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
+        flat in vec3 fragEmission;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = fragColor * baseColor;
-            vec3 n = normalize(fragNormal);
+            // Back faces are culled, so the face normal from the screen derivatives faces the eye.
+            vec3 face = cross(dFdx(fragPosition), dFdy(fragPosition));
+            vec3 n = normalize(dot(fragNormal, fragNormal) > 0.0 ? fragNormal : face);
             float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + emission;
-            finalColor = vec4(mix(lit, albedo.rgb, unlit), albedo.a);
+            finalColor = vec4(fragColor.rgb * (ambient + lightColor * diffuse) + fragEmission, fragColor.a);
         }
         """;
 
-    public Shader shader { get; }
-    private readonly int _baseColor, _emission, _lightDirection, _lightColor, _ambientColor, _unlit;
+    private readonly Shader _shader;
+    private readonly int _viewProjection, _lightDirection, _lightColor, _ambientColor;
 
     public LitShader()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
-        _emission = Raylib.GetShaderLocation(shader, "emission");
-        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
+        _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
     }
 
-    public bool isReady => Raylib.IsShaderValid(shader);
+    public bool isReady => Raylib.IsShaderValid(_shader);
 
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    /// <summary>Makes the shader current with this frame's camera (Raylib's matrix layout) and light.</summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
     {
-        Raylib.SetShaderValue(shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(_shader.Id);
+        Raylib.SetShaderValueMatrix(_shader, _viewProjection, viewProjection);
+        Raylib.SetShaderValue(_shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(Vector4 color, Vector3 emission, bool unlit)
-    {
-        Raylib.SetShaderValue(shader, _baseColor, color, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-    }
+    public void End() => Rlgl.DisableShader();
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

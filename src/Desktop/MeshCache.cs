@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Mergeborn.Desktop;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes;
-/// copies unused for a while are released, so destroyed objects do not pile up on the GPU.
+/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes,
+/// with their corners shared (<see cref="CornerSharing"/>); copies unused for a while are
+/// released, so destroyed objects do not pile up on the GPU.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -56,31 +57,26 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static Raylib_cs.Mesh Upload(Engine.Mesh mesh)
     {
-        int n = mesh.vertexCount;
-        var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = mesh.triangleCount };
+        var (positions, normals, colors, indices) = CornerSharing.Share(mesh);
+        int n = positions.Count;
+        var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = indices.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
         for (int i = 0; i < n; i++)
         {
-            var v = mesh.vertices[i];
-            var nn = mesh.normals[i];
+            var v = positions[i];
+            var nn = normals[i];
+            uint c = colors[i];
             gpu.Vertices[i * 3] = v.X; gpu.Vertices[i * 3 + 1] = v.Y; gpu.Vertices[i * 3 + 2] = v.Z;
             gpu.Normals[i * 3] = nn.X; gpu.Normals[i * 3 + 1] = nn.Y; gpu.Normals[i * 3 + 2] = nn.Z;
-            var c = mesh.colors is { } colors && i < colors.Length ? colors[i] : Engine.Color.white;
-            gpu.Colors[i * 4] = RaylibConvert.ToByte(c.r);
-            gpu.Colors[i * 4 + 1] = RaylibConvert.ToByte(c.g);
-            gpu.Colors[i * 4 + 2] = RaylibConvert.ToByte(c.b);
-            gpu.Colors[i * 4 + 3] = RaylibConvert.ToByte(c.a);
+            gpu.Colors[i * 4] = (byte)c;
+            gpu.Colors[i * 4 + 1] = (byte)(c >> 8);
+            gpu.Colors[i * 4 + 2] = (byte)(c >> 16);
+            gpu.Colors[i * 4 + 3] = (byte)(c >> 24);
         }
-        if (mesh.uv is { } uv && uv.Length == n)
-        {
-            gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
-            for (int i = 0; i < n; i++) { gpu.TexCoords[i * 2] = uv[i].X; gpu.TexCoords[i * 2 + 1] = uv[i].Y; }
-        }
-        var tris = mesh.triangles;
-        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(tris.Length * sizeof(ushort)));
-        for (int i = 0; i < tris.Length; i++) gpu.Indices[i] = (ushort)Math.Clamp(tris[i], 0, n - 1);
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+        for (int i = 0; i < indices.Length; i++) gpu.Indices[i] = indices[i];
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

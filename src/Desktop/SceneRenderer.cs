@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Mergeborn.Desktop;
 
 /// <summary>
-/// The 3D pass: opaque meshes, then blob shadows on the ground, then transparent meshes from far
-/// to near, all through our lighting shader and seen through the engine's main camera.
+/// The 3D pass: opaque meshes (the copies of one mesh in one instanced draw), then blob shadows
+/// on the ground, then transparent meshes from far to near, all through our lighting shader and
+/// seen through the engine's main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -15,21 +16,27 @@ internal sealed class SceneRenderer : IDisposable
     // A mesh whose bounding box spans fewer window pixels than this from corner to corner draws
     // its coarser version, when it has one: a monster in a 540×960 window spans about 100.
     private const float FullDetailPixels = 160f;
+    // On a software rasteriser the scene is handed over in parts of about this many triangles,
+    // so its threads fill pixels while the rest is still being submitted.
+    private const int TrianglesPerFlush = 8000;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    // A shadow is a few dozen pixels across: twenty segments make it as round as forty would.
-    private readonly Engine.Mesh _shadowDisc = MeshPrimitives.Disc(20, 0.7f);
-    private readonly List<(MeshRenderer renderer, float depth)> _transparent = new();
-    private Raylib_cs.Material _material;
+    private readonly MeshInstances _instances = new();
+    private readonly BlobShadows _shadows = new();
+    private readonly List<(MeshRenderer renderer, Matrix4x4 model, float depth)> _transparent = new();
+    private readonly Action<int> _drawn;
     private Vector3 _eye;
     private float _pixelsPerUnitAtUnitDistance;
+    private int _trianglesSinceFlush;
+
+    /// <summary>Set on software rasterisers: hand the scene to the driver in parts while drawing it.</summary>
+    public bool flushWhileDrawing { get; set; }
 
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.shader;
-        if (!_shader.isReady) Log.Error("[Renderer] The lighting shader did not compile; meshes use the default look.");
+        _drawn = Drawn;
+        if (!_shader.isReady) Log.Error("[Renderer] The lighting shader did not compile; the 3D scene will not show.");
     }
 
     public void Draw(EngineRuntime runtime, Engine.Camera camera)
@@ -44,39 +51,56 @@ internal sealed class SceneRenderer : IDisposable
         var sun = world.sun;
         var lightDir = sun?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
         var lightColor = sun is null ? Vector3.Zero : sun.color.Rgb() * sun.intensity;
-        _shader.SetLight(lightDir, lightColor, world.ambientColor.Rgb());
 
-        // The engine's clip planes, so depth is as precise as the picking camera assumes.
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(view);
         _transparent.Clear();
         var renderers = world.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.mesh is null) continue;
+            var model = r.transform.localToWorldMatrix;
+            if (r.castShadow) AddShadow(r.mesh, model, r.shadowScale, world, lightDir);
             if (r.material.transparent)
             {
-                _transparent.Add((r, Vector3.DistanceSquared(eye, r.transform.position)));
+                _transparent.Add((r, model, Vector3.DistanceSquared(eye, r.transform.position)));
                 continue;
             }
-            var model = r.transform.localToWorldMatrix;
-            DrawMesh(Detail(r.mesh, model), r.material.color.Rgba(), r.material.emissionColor.Rgb(), model, unlit: false);
+            if (_meshes.TryGet(Detail(r.mesh, model), out var gpu))
+                _instances.AddOpaque(gpu, model, r.material.color.Rgba(), r.material.emissionColor.Rgb());
         }
+        _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        foreach (var (r, model, _) in _transparent)
+            if (_meshes.TryGet(Detail(r.mesh!, model), out var gpu))
+                _instances.AddSorted(gpu, model, r.material.color.Rgba(), r.material.emissionColor.Rgb());
+        _instances.Upload();
+
+        // The engine's clip planes, so depth is as precise as the picking camera assumes.
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view);
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _shader.Begin(viewProjection, lightDir, lightColor, world.ambientColor.Rgb());
+        _instances.DrawOpaque(TrianglesPerFlush, _drawn);
+        _shader.End();
 
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].castShadow && renderers[i].mesh is not null) DrawShadow(renderers[i], world, lightDir);
-
-        _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
-        foreach (var (r, _) in _transparent)
-        {
-            var model = r.transform.localToWorldMatrix;
-            DrawMesh(Detail(r.mesh!, model), r.material.color.Rgba(), r.material.emissionColor.Rgb(), model, unlit: false);
-        }
+        _shadows.Draw();
+        _shader.Begin(viewProjection, lightDir, lightColor, world.ambientColor.Rgb());
+        _instances.DrawSorted(_drawn);
+        _shader.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (flushWhileDrawing) GraphicsDriver.Flush();
+        _trianglesSinceFlush = 0;
+        _instances.Clear();
         _meshes.EndFrame();
+    }
+
+    private void Drawn(int triangles)
+    {
+        _trianglesSinceFlush += triangles;
+        if (!flushWhileDrawing || _trianglesSinceFlush < TrianglesPerFlush) return;
+        GraphicsDriver.Flush();
+        _trianglesSinceFlush = 0;
     }
 
     /// <summary>The mesh, or its coarser version when its bounding box spans few pixels from the eye.</summary>
@@ -92,22 +116,14 @@ internal sealed class SceneRenderer : IDisposable
         return span > FullDetailPixels * Vector3.Distance(_eye, centre) ? mesh : low;
     }
 
-    private void DrawMesh(Engine.Mesh mesh, Vector4 color, Vector3 emission, Matrix4x4 model, bool unlit)
-    {
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
-        _shader.SetSurface(color, emission, unlit);
-        Raylib.DrawMesh(gpu, _material, model.ToRaylib());
-    }
-
     /// <summary>
     /// A soft dark disc the size of the mesh's footprint, where the light would cast the mesh's
     /// centre on the ground; fainter and wider the higher the mesh floats.
     /// </summary>
-    private void DrawShadow(MeshRenderer r, RenderWorld world, Vector3 lightDir)
+    private void AddShadow(Engine.Mesh mesh, in Matrix4x4 m, float shadowScale, RenderWorld world, Vector3 lightDir)
     {
-        var m = r.transform.localToWorldMatrix;
-        var lo = r.mesh!.boundsMin;
-        var hi = r.mesh.boundsMax;
+        var lo = mesh.boundsMin;
+        var hi = mesh.boundsMax;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int k = 0; k < 8; k++)
@@ -119,7 +135,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         float height = MathF.Max(0f, min.Y - world.shadowPlaneHeight);
         float lift = MathX.Clamp01(height / ShadowFadeHeight);
-        float diameter = MathF.Max(max.X - min.X, max.Z - min.Z) * 1.15f * r.shadowScale * (1f + 0.4f * lift);
+        float diameter = MathF.Max(max.X - min.X, max.Z - min.Z) * 1.15f * shadowScale * (1f + 0.4f * lift);
         if (diameter <= 0f) return;
         var shadow = world.shadowColor;
         var color = shadow.Rgba() with { W = shadow.a * (1f - 0.7f * lift) };
@@ -128,13 +144,13 @@ internal sealed class SceneRenderer : IDisposable
         // A light close to the horizon would throw the shadow far away; keep it near the object.
         float slant = MathF.Min(1.5f, 1f / MathF.Max(0.2f, -lightDir.Y));
         var drift = new Vector2(lightDir.X, lightDir.Z) * above * slant * 0.8f;
-        centre = new Vector3(centre.X + drift.X, world.shadowPlaneHeight + ShadowLift, centre.Z + drift.Y);
-        var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(centre);
-        DrawMesh(_shadowDisc, color, Vector3.Zero, model, unlit: true);
+        _shadows.Add(new Vector3(centre.X + drift.X, world.shadowPlaneHeight + ShadowLift, centre.Z + drift.Y), diameter, color);
     }
 
     public void Dispose()
     {
+        _instances.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -207,10 +207,15 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         var color = ToRay(tint);
         float outline = text.outlineWidth * MathF.Abs(item.pixelScale.X);
         var outlineColor = ToRay(text.outlineColor with { a = text.outlineColor.a * item.alpha * text.color.a });
+        float lineHeight = TextMetrics.measurer.LineHeight(text.renderedFontSize);
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.text.Length == 0) continue;
+            // Lines scrolled out of their clip (other pages, hidden rows) would cost nine passes for nothing.
+            var bounds = LocalToScreen(item, new EngineRect(line.x, line.top - lineHeight, line.width, lineHeight));
+            var reach = new EngineRect(bounds.xMin - outline - 1, bounds.yMin - outline - 1, bounds.width + 2 * outline + 2, bounds.height + 2 * outline + 2);
+            if (reach.Intersect(item.clipRect) is { width: <= 0 } or { height: <= 0 }) continue;
             var p = item.LocalToScreen(new Vector2(line.x, line.top));
             var pos = new Vector2(p.X, _screenHeight - p.Y);
             if (outline > 0.25f)

@@ -1,0 +1,161 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Mergeborn.Desktop;
+
+/// <summary>
+/// One frame's copies of meshes (model matrix, colour, emission), kept in one vertex buffer that
+/// is uploaded once a frame. Opaque copies of the same mesh go out in one instanced draw: a
+/// software rasteriser pays for every draw call's state checks and uniform uploads.
+/// </summary>
+internal sealed unsafe class MeshInstances : IDisposable
+{
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Instance
+    {
+        public Matrix4x4 model;
+        public Vector4 color;
+        public Vector4 emission;
+    }
+
+    private sealed class Group(Raylib_cs.Mesh gpu)
+    {
+        public Raylib_cs.Mesh gpu = gpu;
+        public readonly List<Instance> instances = new();
+        public int first;
+    }
+
+    private const int GlFloat = 0x1406;
+    private static readonly int Stride = sizeof(Instance);
+
+    private readonly Dictionary<uint, Group> _opaque = new();
+    private readonly List<Group> _order = new();
+    private readonly List<(Raylib_cs.Mesh gpu, Instance instance)> _sorted = new();
+    private Instance[] _buffer = new Instance[256];
+    private int _count;
+    private uint _vbo;
+    private int _vboCapacity;
+
+    private static Instance Make(in Matrix4x4 model, Vector4 color, Vector3 emission) => new()
+    {
+        model = model,
+        color = color,
+        emission = new Vector4(emission, model.GetDeterminant() < 0f ? -1f : 1f),
+    };
+
+    /// <summary>An opaque copy; drawn with the other copies of its mesh.</summary>
+    public void AddOpaque(Raylib_cs.Mesh gpu, in Matrix4x4 model, Vector4 color, Vector3 emission)
+    {
+        if (!_opaque.TryGetValue(gpu.VaoId, out var group))
+        {
+            group = new Group(gpu);
+            _opaque[gpu.VaoId] = group;
+        }
+        // A mesh uploaded anew can get the vertex array name its old copy had.
+        group.gpu = gpu;
+        if (group.instances.Count == 0) _order.Add(group);
+        group.instances.Add(Make(model, color, emission));
+    }
+
+    /// <summary>A copy drawn on its own, after the opaque ones, in the order added.</summary>
+    public void AddSorted(Raylib_cs.Mesh gpu, in Matrix4x4 model, Vector4 color, Vector3 emission) =>
+        _sorted.Add((gpu, Make(model, color, emission)));
+
+    /// <summary>Lays every copy of this frame into the vertex buffer, once.</summary>
+    public void Upload()
+    {
+        _count = 0;
+        foreach (var group in _order)
+        {
+            group.first = _count;
+            foreach (var instance in group.instances) Append(instance);
+        }
+        foreach (var (_, instance) in _sorted) Append(instance);
+        if (_count == 0) return;
+        fixed (Instance* data = _buffer)
+        {
+            if (_vbo == 0 || _vboCapacity < _count)
+            {
+                if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+                _vboCapacity = _buffer.Length;
+                _vbo = Rlgl.LoadVertexBuffer(data, _vboCapacity * Stride, true);
+            }
+            else Rlgl.UpdateVertexBuffer(_vbo, data, _count * Stride, 0);
+        }
+    }
+
+    private void Append(in Instance instance)
+    {
+        if (_count == _buffer.Length) Array.Resize(ref _buffer, _buffer.Length * 2);
+        _buffer[_count++] = instance;
+    }
+
+    /// <summary>
+    /// Draws the opaque copies, mesh by mesh; <paramref name="drawn"/> hears of every draw's
+    /// triangles, so the caller can hand finished parts to the driver.
+    /// </summary>
+    public void DrawOpaque(int trianglesPerPart, Action<int> drawn)
+    {
+        foreach (var group in _order)
+        {
+            int tris = Math.Max(1, group.gpu.TriangleCount);
+            // Big groups go out in parts, so the driver gets work in even pieces.
+            int perDraw = Math.Max(1, trianglesPerPart / tris);
+            for (int start = 0; start < group.instances.Count; start += perDraw)
+            {
+                int n = Math.Min(perDraw, group.instances.Count - start);
+                Draw(group.gpu, group.first + start, n);
+                drawn(n * tris);
+            }
+        }
+    }
+
+    /// <summary>Draws the copies added with <see cref="AddSorted"/>, in order.</summary>
+    public void DrawSorted(Action<int> drawn)
+    {
+        int first = _count - _sorted.Count;
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            Draw(_sorted[i].gpu, first + i, 1);
+            drawn(_sorted[i].gpu.TriangleCount);
+        }
+    }
+
+    private void Draw(Raylib_cs.Mesh gpu, int first, int count)
+    {
+        if (!Rlgl.EnableVertexArray(gpu.VaoId)) return;
+        Rlgl.EnableVertexBuffer(_vbo);
+        int offset = first * Stride;
+        for (int column = 0; column < 4; column++)
+            Attribute((uint)(LitShader.ModelLocation + column), offset + column * 16);
+        Attribute(LitShader.ColorLocation, offset + 64);
+        Attribute(LitShader.EmissionLocation, offset + 80);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void Attribute(uint location, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, Stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+
+    /// <summary>Forgets this frame's copies; meshes nobody drew lose their group.</summary>
+    public void Clear()
+    {
+        foreach (var (vao, group) in _opaque)
+            if (group.instances.Count == 0) _opaque.Remove(vao);
+        foreach (var group in _order) group.instances.Clear();
+        _order.Clear();
+        _sorted.Clear();
+        _count = 0;
+    }
+
+    public void Dispose()
+    {
+        if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+        _vbo = 0;
+    }
+}
