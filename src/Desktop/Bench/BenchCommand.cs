@@ -44,6 +44,7 @@ internal static class BenchCommand
             (w, h) = (window.screenWidth, window.screenHeight);
             return bench = new WindowBenchmark(scene, start);
         });
+        bench?.Dispose();
         try { Directory.Delete(dir, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         if (code != 0 || bench?.home is null || bench.battle is null)
@@ -52,7 +53,7 @@ internal static class BenchCommand
             return null;
         }
         using var self = Process.GetCurrentProcess();
-        return new WindowBenchResult(w, h, bench.startupMs, bench.home, bench.battle, bench.battlesStaged, self.PeakWorkingSet64, bench.peakGcHeap,
+        return new WindowBenchResult(w, h, bench.startupMs, bench.home, bench.battle, bench.battlesStaged, self.PeakWorkingSet64, bench.peakPrivate, bench.peakGcHeap,
             shown!.supersampling, shown.rendererName);
     }
 
@@ -83,6 +84,9 @@ internal static class BenchCommand
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "< 1500 ms", window.startupMs < 1500);
         double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
         Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "< 200 MB", peakMb < 200);
+        // The working set counts the pages of every mapped library, the graphics driver's too.
+        string privateMb = window.peakPrivate > 0 ? F("{0:F0} MB", window.peakPrivate / (1024.0 * 1024.0)) : "not reported by this system";
+        Row(sb, "Peak private memory (working set less mapped library files; sampled every 10 frames)", privateMb, "", null);
         Row(sb, "GC per 1000 frames, home screen (gen 0 / 1 / 2)", Collections(window.home), "", null);
         Row(sb, "GC per 1000 frames, battle (gen 0 / 1 / 2)", Collections(window.battle), "", null);
         int gen2 = window.battle.collections[2];

@@ -8,7 +8,7 @@ namespace Mergeborn.Desktop;
 /// home screen, measures the home screen, loads the first world and measures a fixed 20-against-20
 /// battle in it. Frames step by a fixed 1/60 s, so two runs play the same frames.
 /// </summary>
-internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook
+internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook, IDisposable
 {
     public const int MeasuredFrames = 600;
     private const int HomeWarmUpFrames = 240;
@@ -16,6 +16,7 @@ internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : 
     // Frames after the level starts before staging: the level opens with a transition of its own.
     private const int LevelSettleFrames = 90;
     private const int Columns = 5, Rows = 4;
+    private const int MemorySampleFrames = 10;
 
     private enum Phase { Starting, HomeWarmUp, Home, Loading, BattleWarmUp, Battle }
 
@@ -26,12 +27,16 @@ internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : 
     private long _lastFrame;
     private TimeSpan _cpuAtStart;
     private bool _battleStartPending;
+    private readonly PrivateMemoryProbe _memory = new();
+    private int _frameIndex;
 
     public double startupMs { get; private set; }
     public FrameStats? home { get; private set; }
     public FrameStats? battle { get; private set; }
     public long peakGcHeap { get; private set; }
     public int battlesStaged { get; private set; }
+    /// <summary>Peak private resident memory, sampled every few frames; 0 where the system does not tell.</summary>
+    public long peakPrivate => _memory.peak;
 
     public float StepTime(float realFrameTime) => BattleBenchmark.FrameTime;
 
@@ -41,6 +46,7 @@ internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : 
         double ms = _lastFrame == 0 ? 0 : Stopwatch.GetElapsedTime(_lastFrame, now).TotalMilliseconds;
         _lastFrame = now;
         peakGcHeap = Math.Max(peakGcHeap, GC.GetTotalMemory(false));
+        if (_frameIndex++ % MemorySampleFrames == 0) _memory.Sample();
         var game = scene.game;
         switch (_phase)
         {
@@ -132,4 +138,6 @@ internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : 
         _battleStartPending = true;
         battlesStaged++;
     }
+
+    public void Dispose() => _memory.Dispose();
 }
