@@ -10,7 +10,6 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _parameterIndex = new();
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimatorTransition> _anyState = new();
-    private readonly List<AnimatorParameterType> _types = new();
 
     public IReadOnlyList<AnimatorState> states => _states;
     public IReadOnlyList<AnimatorTransition> anyStateTransitions => _anyState;
@@ -29,7 +28,6 @@ public sealed class AnimatorController
         if (_parameterIndex.ContainsKey(name)) throw new ArgumentException($"Parameter '{name}' exists already.", nameof(name));
         _parameterIndex[name] = _parameters.Count;
         _parameters.Add((name, type, defaultValue));
-        _types.Add(type);
         return this;
     }
 
@@ -62,6 +60,6 @@ public sealed class AnimatorController
         _parameterIndex.TryGetValue(name, out int i) ? i : throw new ArgumentException($"Unknown animator parameter '{name}'.", nameof(name));
 
     internal AnimatorParameterType TypeOf(string name) => _parameters[IndexOf(name)].type;
-    internal AnimatorParameterType TypeAt(int index) => _types[index];
+    internal AnimatorParameterType TypeAt(int index) => _parameters[index].type;
     internal bool DefaultAt(int index) => _parameters[index].defaultValue;
 }
