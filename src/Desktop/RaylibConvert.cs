@@ -13,7 +13,4 @@ internal static class RaylibConvert
 
     public static Vector3 Rgb(this Color c) => new(c.r, c.g, c.b);
     public static Vector4 Rgba(this Color c) => new(c.r, c.g, c.b, c.a);
-
-    /// <summary>The engine composes matrices for row vectors; the graphics library stores them for column vectors.</summary>
-    public static Matrix4x4 ToRaylib(this Matrix4x4 m) => Matrix4x4.Transpose(m);
 }
