@@ -18,7 +18,8 @@ public sealed class InputScriptTests
     [InlineData("key space,escape", 1, "unknown key 'space,escape'")]
     [InlineData("jump\u001b[2J", 1, "unknown action 'jump\\u001B[2J'")]
     [InlineData("key a\u202Eb", 1, "unknown key 'a\\u202Eb'")]
-    [InlineData("screenshot a\u0007.png", 1, "the file name 'a\\u0007.png' holds a control character")]
+    [InlineData("screenshot a\u0007.png", 1, "the file name 'a\\u0007.png' holds a control or invisible character")]
+    [InlineData("screenshot gnp.\u202Eexe", 1, "the file name 'gnp.\\u202Eexe' holds a control or invisible character")]
     public void Malformed_lines_name_their_line_and_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(text));

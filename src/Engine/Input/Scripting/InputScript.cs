@@ -47,7 +47,7 @@ public static class InputScript
                 return new ScriptCommand(line, ScriptVerb.Key, key: key);
             case "screenshot":
                 Expect(line, p, 2, "screenshot FILE");
-                if (p[1].Any(char.IsControl)) throw new ScriptException(line, $"the file name '{p[1]}' holds a control character");
+                if (ScriptException.Escaped(p[1]) != p[1]) throw new ScriptException(line, $"the file name '{p[1]}' holds a control or invisible character");
                 return new ScriptCommand(line, ScriptVerb.Screenshot, path: p[1]);
             case "quit":
                 Expect(line, p, 1, "quit");

@@ -12,7 +12,8 @@ public sealed class ScriptException(int line, string reason) : Exception($"scrip
     public int line { get; } = line;
     public string reason { get; } = Escaped(reason);
 
-    private static string Escaped(string text)
+    /// <summary>The text with every control and invisible formatting character written as \uXXXX.</summary>
+    internal static string Escaped(string text)
     {
         var sb = new StringBuilder(text.Length);
         foreach (char c in text)
