@@ -31,7 +31,7 @@ public class RealTimeManager : Singleton<RealTimeManager>
     /// The calendar's last instant. A reset that would fall after it is held there and never falls
     /// due, so a clock at the end of year 9999 plays on without resets instead of failing every frame.
     /// </summary>
-    public static readonly DateTime EndOfCalendar = DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
+    private static readonly DateTime EndOfCalendar = DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
 
     public DateTime weeklyResetTime => _weeklyResetTime;
     public DateTime dailyResetTime => _dailyResetTime;
