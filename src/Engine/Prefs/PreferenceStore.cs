@@ -10,6 +10,7 @@ public sealed class PreferenceStore
     private readonly IPreferenceBackend _backend;
     private bool _failureReported;
     private readonly HashSet<string> _wrongKindReported = new();
+    private readonly HashSet<string> _belowFloorReported = new();
 
     public IPreferenceBackend backend => _backend;
 
@@ -29,6 +30,18 @@ public sealed class PreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var v) ? v.intValue : defaultValue;
+
+    /// <summary>
+    /// The int under the key, never below <paramref name="floor"/>: a smaller one can only come from
+    /// a damaged or edited file. It reads as the floor, logged once per key.
+    /// </summary>
+    public int GetIntAtLeast(string key, int defaultValue, int floor)
+    {
+        int value = GetInt(key, defaultValue);
+        if (value >= floor) return value;
+        if (_belowFloorReported.Add(key)) Log.Warning($"[Prefs] \"{key}\" holds {value}, below {floor}; read as {floor}.");
+        return floor;
+    }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out var v) ? v.floatValue : defaultValue;

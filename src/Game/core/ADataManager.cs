@@ -40,6 +40,7 @@ public abstract class ADataManager : KVBehaviour
 
     public int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
     public void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
+    public int GetIntAtLeast(string key, int defaultValue, int floor) => Store.GetIntAtLeast(GetKey(key), defaultValue, floor);
 
     public bool GetBool(string key, bool defaultValue) => Store.GetInt(GetKey(key), defaultValue ? 1 : 0) == 1;
     public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
