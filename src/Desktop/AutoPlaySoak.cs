@@ -12,7 +12,7 @@ namespace Mergeborn.Desktop;
 /// Reports managed memory, levels won and lost and chests opened; exit code 1 on any error logged
 /// or a level that never ends.
 /// </summary>
-internal static class AutoPlaySoak
+public static class AutoPlaySoak
 {
     public const double HOURS_AWAY = 6;
     /// <summary>Ten minutes of play without a level ending means the bot or the game is stuck.</summary>
@@ -21,10 +21,8 @@ internal static class AutoPlaySoak
     /// <summary>By this run every world has been loaded once and the caches are warm.</summary>
     private const int WarmRun = 9;
 
-    public static int Run(DesktopOptions options, QuitSignal quit)
+    public static int Run(ISoakHost host, int target, int seed, bool resetSave)
     {
-        int target = options.levels!.Value;
-        int seed = options.seed ?? 1;
         var tally = new AutoPlayTally();
         var clock = DateTime.UtcNow;
         var watch = Stopwatch.StartNew();
@@ -37,7 +35,7 @@ internal static class AutoPlaySoak
         EngineRuntime StartRun()
         {
             // Only the very first start resets the save.
-            var runtime = DesktopApp.Start(options, options.windowWidth, options.windowHeight, resetSave: options.resetSave && !saveReset);
+            var runtime = host.Start(resetSave: resetSave && !saveReset);
             saveReset = true;
             runtime.log.toConsole = false;
             runtime.device.utcNow = () => clock;
@@ -51,46 +49,46 @@ internal static class AutoPlaySoak
             return runtime;
         }
 
-        void Step(HeadlessHost host, AutoPlayer? bot)
+        void Step(HeadlessHost headless, AutoPlayer? bot)
         {
-            bot?.BeforeFrame(host.runtime.input, host.frameTime);
-            try { host.Step(); }
+            bot?.BeforeFrame(headless.runtime.input, headless.frameTime);
+            try { headless.Step(); }
             catch (Exception e) { Log.Exception(e, "[Soak] Frame failed"); }
-            clock = clock.AddSeconds(host.frameTime);
+            clock = clock.AddSeconds(headless.frameTime);
         }
 
         long MeasureAtHome(out bool built)
         {
             var runtime = StartRun();
-            built = DesktopApp.Build(runtime, options, out _) is null;
-            var host = new HeadlessHost(runtime);
-            for (int i = 0; built && i < SETTLE_FRAMES; i++) Step(host, null);
+            built = host.Build(runtime);
+            var headless = new HeadlessHost(runtime);
+            for (int i = 0; built && i < SETTLE_FRAMES; i++) Step(headless, null);
             long bytes = ManagedBytes();
-            DesktopApp.Finish(runtime);
+            host.Finish(runtime);
             GameStatics.ResetAll();
             return bytes;
         }
 
         long startBytes = MeasureAtHome(out bool ok);
         if (!ok) return 1;
-        Console.WriteLine($"Soak: {target} levels, seed {seed}, save {options.prefsPath}");
+        Console.WriteLine($"Soak: {target} levels, seed {seed}, save {host.savePath}");
         Console.WriteLine($"  managed memory at home after start: {Mb(startBytes)}");
 
-        while (tally.levels < target && !quit.requested && !stalled)
+        while (tally.levels < target && !host.quitRequested && !stalled)
         {
             var runtime = StartRun();
-            if (DesktopApp.Build(runtime, options, out _) is not null)
+            if (!host.Build(runtime))
             {
-                DesktopApp.Finish(runtime);
+                host.Finish(runtime);
                 return 1;
             }
-            var host = new HeadlessHost(runtime);
+            var headless = new HeadlessHost(runtime);
             var bot = new AutoPlayer(tally, seed + restarts);
             int counted = tally.levels, sinceLevel = 0;
             bool visited = false;
-            while (!quit.requested && tally.levels < target)
+            while (!host.quitRequested && tally.levels < target)
             {
-                Step(host, bot);
+                Step(headless, bot);
                 if (tally.levels != counted)
                 {
                     counted = tally.levels;
@@ -111,7 +109,7 @@ internal static class AutoPlaySoak
                 else if (visited && state == Game.States.Home) break;
             }
             samples.Add(ManagedBytes());
-            DesktopApp.Finish(runtime);
+            host.Finish(runtime);
             GameStatics.ResetAll();
             clock = clock.AddHours(HOURS_AWAY);
             restarts++;

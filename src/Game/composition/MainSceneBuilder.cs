@@ -96,7 +96,6 @@ public static class MainSceneBuilder
         uiTrash.SetAsLastSibling();
         BuildTransitionOverlay(cam);
         new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
-        if (EngineRuntime.Current.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
         SaveNoticeBuilder.Build();
         new GameObject("SoundCues").AddComponent<SoundCues>();
 

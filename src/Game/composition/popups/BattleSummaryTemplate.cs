@@ -6,9 +6,9 @@ namespace Mergeborn;
 /// <summary>The battle summary popup, its row, and the small button that opens it from other screens.</summary>
 public static class BattleSummaryTemplate
 {
-    private static readonly Vector2 WindowSize = new(960, 1560);
-    private static readonly Vector2 RowSize = new(860, 150);
-    private const float RowSpacing = 14;
+    private static readonly Vector2 WindowSize = BattleSummaryLayout.WindowSize;
+    private static readonly Vector2 RowSize = BattleSummaryLayout.RowSize;
+    private const float RowSpacing = BattleSummaryLayout.RowSpacing;
     public static readonly Color DealtColor = new(0.95f, 0.42f, 0.22f);
     public static readonly Color TakenColor = new(0.42f, 0.52f, 0.9f);
     public static readonly Color HealColor = new(0.3f, 0.8f, 0.4f);
@@ -39,20 +39,6 @@ public static class BattleSummaryTemplate
     /// Shrinks the window to the rows it shows (a short battle leaves no empty sheet): the top
     /// parts come down with the top edge, the rows' area keeps its centre and loses the height.
     /// </summary>
-    public static void FitToRows(BattleSummaryPopup popup, int rowCount)
-    {
-        if (popup._rows is null || popup.transform.childCount == 0) return;
-        var window = (RectTransform)popup.transform.GetChild(0);
-        float needed = 360 + Math.Max(rowCount, 2) * (RowSize.Y + RowSpacing) + 60;
-        float shrink = WindowSize.Y - Math.Clamp(needed, 0, WindowSize.Y);
-        if (shrink <= 0) return;
-        window.sizeDelta = new Vector2(WindowSize.X, WindowSize.Y - shrink);
-        foreach (var child in window.children)
-            if (child != popup._rows && child is RectTransform rect && rect.anchoredPosition.Y > 0)
-                rect.anchoredPosition -= new Vector2(0, shrink / 2);
-        popup._rows.sizeDelta -= new Vector2(0, shrink);
-    }
-
     public static Prefab<BattleSummaryRow> Row() => new("BattleSummaryRow", parent =>
     {
         var root = UiFactory.Rect("BattleSummaryRow", parent ?? throw new ArgumentNullException(nameof(parent)), Vector2.Zero, RowSize);
