@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// The bot's one finger: queues presses, moves and releases and plays one a frame into the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// The benchmark's fixed formations: rows of kinds in catalogue order, allies near the camera and

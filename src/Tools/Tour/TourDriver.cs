@@ -1,6 +1,6 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// Plays the game tour in the window at a fixed 1/60 s per game frame, whatever the real frame
@@ -8,7 +8,7 @@ namespace Mergeborn.Desktop;
 /// minutes of play pass in seconds. Saves the pictures into a folder as "NN-name.png". The folder's tour.txt lists every
 /// picture the tour means to take, so a check can tell a missing one.
 /// </summary>
-internal sealed class TourDriver
+public sealed class TourDriver
 {
     public const float FrameTime = 1f / TourMoves.FramesPerSecond;
     public const string ManifestName = "tour.txt";

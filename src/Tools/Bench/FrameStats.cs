@@ -1,8 +1,8 @@
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>Frame times of one measured stretch, and the collections of each generation during it.</summary>
 /// <remarks><c>cpuMsPerFrame</c> counts every thread of the process (the software rasteriser's too): on a shared machine it varies less than the frame times.</remarks>
-internal sealed record FrameStats(string name, double medianMs, double p95Ms, double p99Ms, double maxMs, int frames, int[] collections, double cpuMsPerFrame)
+public sealed record FrameStats(string name, double medianMs, double p95Ms, double p99Ms, double maxMs, int frames, int[] collections, double cpuMsPerFrame)
 {
     public static FrameStats From(string name, List<double> frameMs, int[] collections, TimeSpan cpu)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// A bot that plays the game through its own interface: every few frames it looks at what is on

@@ -1,9 +1,9 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>Drives the window's frames from outside, as the benchmark does: the step time and when to stop.</summary>
-internal interface IFrameHook
+public interface IFrameHook
 {
     /// <summary>The time the runtime steps by in a frame that really took <paramref name="realFrameTime"/>.</summary>
     float StepTime(float realFrameTime);

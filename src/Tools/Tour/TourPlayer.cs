@@ -1,7 +1,7 @@
 using System.Collections;
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// Plays a tour route one game frame at a time. A route is a routine: yielding null lets a frame

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Mergeborn.Engine;
 
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// <c>--headless --autoplay --levels N</c>: the bot plays N levels on the real save file. After each

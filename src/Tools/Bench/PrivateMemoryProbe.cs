@@ -1,14 +1,14 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// Reads the process's private resident memory (anonymous pages and its own shared-memory pages,
 /// without the mapped library files) from Linux's status file. The file stays open and is re-read
 /// into one buffer, so sampling allocates nothing while frames are measured.
 /// </summary>
-internal sealed class PrivateMemoryProbe : IDisposable
+public sealed class PrivateMemoryProbe : IDisposable
 {
     private const string StatusPath = "/proc/self/status";
     private static readonly byte[] AnonKey = Encoding.ASCII.GetBytes("RssAnon:");

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// Runs fixed formations against each other headless at a fixed 1/60 s frame with a fixed seed,

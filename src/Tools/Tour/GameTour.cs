@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// A walk through every screen and state of the game on a fresh save, played through the real

@@ -1,6 +1,6 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>What the soak asks of the host: start a runtime on the save, build the game in it, and quit it cleanly.</summary>
 public interface ISoakHost

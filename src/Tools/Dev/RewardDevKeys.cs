@@ -1,6 +1,6 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// Development keys that open the reward screens at once, to look at them without playing a

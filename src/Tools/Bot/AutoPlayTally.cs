@@ -1,4 +1,4 @@
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>What the bot got through; kept across restarts of the game.</summary>
 public sealed class AutoPlayTally

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// The tour's hand and patience: taps, drags and waits as routines, counted in game frames of

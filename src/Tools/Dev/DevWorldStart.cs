@@ -1,6 +1,6 @@
 using Mergeborn.Engine;
 
-namespace Mergeborn;
+namespace Mergeborn.Tools;
 
 /// <summary>A development path straight into a world's first level, once the game is home.</summary>
 public sealed class DevWorldStart : Behaviour

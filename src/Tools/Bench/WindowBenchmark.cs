@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Mergeborn.Engine;
 
-namespace Mergeborn.Desktop;
+namespace Mergeborn.Tools;
 
 /// <summary>
 /// The window part of the benchmark, run through the real frame loop: waits for the first drawn
 /// home screen, measures the home screen, loads the first world and measures a fixed 20-against-20
 /// battle in it. Frames step by a fixed 1/60 s, so two runs play the same frames.
 /// </summary>
-internal sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook, IDisposable
+public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook, IDisposable
 {
     public const int MeasuredFrames = 600;
     private const int HomeWarmUpFrames = 240;
