@@ -226,13 +226,7 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private static bool CanUpgrade(MonsterSettings monster)
-    {
-        int k = monster.level - 1;
-        if (k < 0 || k >= GameRule.PRICE_TO_UPGRADE_CARD.Length) return false;
-        var price = GameRule.GetPriceUpgrade(k);
-        return monster.amount >= price.priceCard && KVBehaviour.dataManager.coins.amount >= price.priceGold;
-    }
+    private static bool CanUpgrade(MonsterSettings monster) => CardUpgrade.CanUpgrade(monster, KVBehaviour.dataManager.coins);
 
     private void ShowTab(MenuHome home, string tab)
     {
