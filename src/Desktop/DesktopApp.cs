@@ -168,12 +168,11 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The one way out: the quit notification (the game saves), then the store is flushed.</summary>
+    /// <summary>The one way out: the quit notification, on which the game writes its save; the host writes nothing itself.</summary>
     internal static void Finish(EngineRuntime runtime)
     {
         try { runtime.NotifyQuit(); }
         catch (Exception e) { Log.Exception(e, "[Host] Quitting failed"); }
-        runtime.prefs.Save();
         runtime.log.Close();
         EngineRuntime.End();
     }
