@@ -33,19 +33,19 @@ public static class MonsterClips
             Pose(model, -0.15f * k, -0.2f * k, 0f, -1.2f * k, -1.2f * k, 1.3f * k);
         });
 
-        var controller = new AnimatorController().AddBool("Run").AddTrigger("Attack").AddTrigger("Die");
+        var controller = new AnimatorController().AddBool(MonsterAnimations.RunParameter).AddTrigger(MonsterAnimations.AttackTrigger).AddTrigger(MonsterAnimations.DieTrigger);
         var sIdle = controller.AddState("Idle", idle);
         var sRun = controller.AddState("Run", run);
         var sAttack = controller.AddState("Attack", attack);
         var sDie = controller.AddState("Die", die);
         controller.defaultState = sIdle;
-        var toDie = controller.AddAnyStateTransition(sDie).If("Die");
+        var toDie = controller.AddAnyStateTransition(sDie).If(MonsterAnimations.DieTrigger);
         toDie.canTransitionToSelf = false;
-        controller.AddAnyStateTransition(sAttack).If("Attack");
-        sIdle.AddTransition(sRun).If("Run");
-        sRun.AddTransition(sIdle).IfNot("Run");
-        sAttack.AddTransition(sRun).WithExitTime(1f).If("Run");
-        sAttack.AddTransition(sIdle).WithExitTime(1f).IfNot("Run");
+        controller.AddAnyStateTransition(sAttack).If(MonsterAnimations.AttackTrigger);
+        sIdle.AddTransition(sRun).If(MonsterAnimations.RunParameter);
+        sRun.AddTransition(sIdle).IfNot(MonsterAnimations.RunParameter);
+        sAttack.AddTransition(sRun).WithExitTime(1f).If(MonsterAnimations.RunParameter);
+        sAttack.AddTransition(sIdle).WithExitTime(1f).IfNot(MonsterAnimations.RunParameter);
         return controller;
     }
 

@@ -9,20 +9,10 @@ namespace Mergeborn;
 /// </summary>
 public static class EffectTemplates
 {
-    public const string ExplosionElixir = "Explosion_Elixir";
-    public const string AnimElixir = "Anim_Elixir";
-    public const string SmokeExplosionBright = "SmokeExplosionBright";
-    public const string DeathMarkName = "DeathMark";
-    public const string LevelupCylinderBlue = "LevelupCylinderBlue";
-    public const string SmokeCircleBright = "SmokeCircleBright";
-    public const string ZoneSlam = "ZoneSlam";
-    public const string HealBuff = "HealBuff";
-    public const string BlastName = "Blast";
-
     private static readonly Color Elixir = new(0.85f, 0.3f, 0.95f);
     private static readonly Color Smoke = new(0.95f, 0.95f, 0.97f, 0.85f);
 
-    public static readonly Prefab<Transform> Blast = Burst(BlastName, e =>
+    public static readonly Prefab<Transform> Blast = Burst(EffectKeys.BlastName, e =>
     {
         e.bursts.Add(new ParticleBurst(0f, 36));
         e.shape = EmissionShape.Sphere;
@@ -37,7 +27,7 @@ public static class EffectTemplates
 
     public static List<Prefab<Transform>> All() =>
     [
-        Burst(ExplosionElixir, e =>
+        Burst(EffectKeys.ExplosionElixir, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 28));
             e.shape = EmissionShape.Sphere;
@@ -50,7 +40,7 @@ public static class EffectTemplates
             e.startColor = new Color(1f, 0.6f, 1f);
             e.endColor = Elixir.WithAlpha(0f);
         }),
-        Burst(AnimElixir, e =>
+        Burst(EffectKeys.AnimElixir, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 10));
             e.bursts.Add(new ParticleBurst(0.1f, 10));
@@ -64,7 +54,7 @@ public static class EffectTemplates
             e.startColor = Elixir;
             e.endColor = new Color(1f, 0.8f, 1f, 0f);
         }),
-        Burst(SmokeExplosionBright, e =>
+        Burst(EffectKeys.SmokeExplosionBright, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 22));
             e.shape = EmissionShape.Circle;
@@ -78,9 +68,9 @@ public static class EffectTemplates
             e.startColor = Smoke;
             e.endColor = Smoke.WithAlpha(0f);
         }),
-        new Prefab<Transform>(DeathMarkName, parent =>
+        new Prefab<Transform>(EffectKeys.DeathMarkName, parent =>
         {
-            var go = new GameObject(DeathMarkName, parent);
+            var go = new GameObject(EffectKeys.DeathMarkName, parent);
             go.transform.localScale = new Vector3(0.35f);
             var disc = new GameObject("Disc", go.transform).AddComponent<MeshRenderer>();
             disc.transform.localScale = new Vector3(1.3f, 1f, 1.3f);
@@ -91,7 +81,7 @@ public static class EffectTemplates
             mark.spriteRenderer = disc;
             return go.transform;
         }),
-        Burst(LevelupCylinderBlue, e =>
+        Burst(EffectKeys.LevelupCylinderBlue, e =>
         {
             e.duration = 0.5f;
             e.rateOverTime = 90f;
@@ -106,7 +96,7 @@ public static class EffectTemplates
             e.startColor = new Color(0.45f, 0.8f, 1f);
             e.endColor = new Color(0.2f, 0.4f, 1f, 0f);
         }),
-        Burst(SmokeCircleBright, e =>
+        Burst(EffectKeys.SmokeCircleBright, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 26));
             e.shape = EmissionShape.Circle;
@@ -119,7 +109,7 @@ public static class EffectTemplates
             e.startColor = Smoke;
             e.endColor = Smoke.WithAlpha(0f);
         }),
-        Burst(ZoneSlam, e =>
+        Burst(EffectKeys.ZoneSlam, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 30));
             e.shape = EmissionShape.Circle;
@@ -132,7 +122,7 @@ public static class EffectTemplates
             e.startColor = new Color(1f, 0.85f, 0.45f);
             e.endColor = new Color(1f, 0.4f, 0.1f, 0f);
         }),
-        Burst(HealBuff, e =>
+        Burst(EffectKeys.HealBuff, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 18));
             e.shape = EmissionShape.Circle;

@@ -116,10 +116,10 @@ public sealed class MonsterTemplates
     /// <summary>The slam reaches a little past the attack range, so a target at the range's edge is strictly inside.</summary>
     private AMonsterSkill Skill(MonsterSettings settings, int stage) => settings.type switch
     {
-        MonsterType_e.Heal => new InstantHeal { fxBuff = EffectTemplates.HealBuff },
+        MonsterType_e.Heal => new InstantHeal { fxBuff = EffectKeys.HealBuff },
         MonsterType_e.Range => new RangeAttack { projectileTemplate = stage >= 1 ? _projectiles.Orb : _projectiles.Bolt },
-        MonsterType_e.Tank => new MeleeAttack { isZone = true, radius = settings.attackRange + 0.1f + 0.15f * stage, zoneFx = EffectTemplates.ZoneSlam },
-        _ => new MeleeAttack { zoneFx = EffectTemplates.ZoneSlam },
+        MonsterType_e.Tank => new MeleeAttack { isZone = true, radius = settings.attackRange + 0.1f + 0.15f * stage, zoneFx = EffectKeys.ZoneSlam },
+        _ => new MeleeAttack { zoneFx = EffectKeys.ZoneSlam },
     };
 
     private void HealthBar(Transform monster, float height)
