@@ -14,7 +14,7 @@ internal static class DesktopApp
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
-        if (options.levels is not null) return AutoPlaySoak.Run(options, quit);
+        if (options.levels is not null) return AutoPlaySoak.Run(new DesktopSoakHost(options, quit), options.levels.Value, options.seed ?? 1, options.resetSave);
         if (options.headless) return RunHeadless(options, quit, commands);
         return RunWindow(options, quit, commands);
     }
@@ -168,12 +168,11 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The one way out: the quit notification (the game saves), then the store is flushed.</summary>
+    /// <summary>The one way out: the quit notification, on which the game writes its save; the host writes nothing itself.</summary>
     internal static void Finish(EngineRuntime runtime)
     {
         try { runtime.NotifyQuit(); }
         catch (Exception e) { Log.Exception(e, "[Host] Quitting failed"); }
-        runtime.prefs.Save();
         runtime.log.Close();
         EngineRuntime.End();
     }

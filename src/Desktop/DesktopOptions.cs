@@ -46,6 +46,11 @@ public sealed class DesktopOptions
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
 
+    // Hand-written on purpose: System.CommandLine 2.0.0 (MIT) was tried and saves few lines, since the
+    // rules between options stay ours, while its messages are worse for a player: a bad number reads
+    // "Cannot parse argument 'x' for option '--seed' as expected type 'System.Nullable`1[System.Int32]'",
+    // a mistyped "--sed 3" also suggests "-h" for the 3, every mistake prints the whole help, and the exit
+    // code is 1 rather than the 2 scripts rely on.
     /// <summary>Reads the arguments; on a mistake answers false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {

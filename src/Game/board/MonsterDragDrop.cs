@@ -359,7 +359,7 @@ public class MonsterDragDrop : DragDrop
         {
             if (!Exists(m)) return;
             KVMANAGER?.soundManager?.PlayEffect(SoundLibrary.Place);
-            FxDictionnary.Instantiate("SmokeCircleBright", t.position + Vector3.UnitY * 0.1f,
+            FxDictionnary.Instantiate(EffectKeys.SmokeCircleBright, t.position + Vector3.UnitY * 0.1f,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), game.mapManager?.map?.transform);
             t.DOScale(Monster.BoardScale, 0.5f).SetEase(Ease.OutBack).OnComplete(() => m.isAnimationLocked = false);
         });
@@ -373,7 +373,7 @@ public class MonsterDragDrop : DragDrop
         t.localScale = Vector3.Zero;
         t.DOScale(Monster.BoardScale, 0.25f).SetEase(Ease.OutBack).OnComplete(() => m.isAnimationLocked = false);
         KVMANAGER?.soundManager?.PlayEffect(SoundLibrary.Merge);
-        FxDictionnary.Instantiate("LevelupCylinderBlue", t.position, Quaternion.Identity, game.mapManager?.map?.transform);
+        FxDictionnary.Instantiate(EffectKeys.LevelupCylinderBlue, t.position, Quaternion.Identity, game.mapManager?.map?.transform);
         m.FlashColor(Color.white, 0.25f, 0.25f);
     }
 }
