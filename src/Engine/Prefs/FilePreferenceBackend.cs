@@ -36,16 +36,16 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
         {
             Outcome.Read => $"The save {path} was empty",
             Outcome.Missing => $"The save {path} was missing",
-            Outcome.NotRegular => $"The save {path} is not a regular file; it was left alone",
-            _ => $"The save {path} could not be read; it is kept as {SetAside(path)}",
+            Outcome.NotRegular => $"The save {path} is not a regular file; it was left alone and nothing can be saved until it is removed",
+            _ => $"The save {path} could not be read; it is kept beside it as {Path.GetFileName(SetAside(path))}",
         };
         if (saved.Count > 0)
         {
             Log.Warning($"[Prefs] {what}; using the backup {backupPath}.");
             return new PreferenceLoad(new Dictionary<string, PreferenceValue>(saved), saved, $"{what}. Your progress was restored from its backup.");
         }
-        if (backup == Outcome.Unreadable) what += $", and its backup could not be read either; it is kept as {SetAside(backupPath)}";
-        else if (backup == Outcome.NotRegular) what += $", and its backup {backupPath} is not a regular file";
+        if (backup == Outcome.Unreadable) what += $", and its backup could not be read either; it is kept as {Path.GetFileName(SetAside(backupPath))}";
+        else if (backup == Outcome.NotRegular) what += $", and its backup {Path.GetFileName(backupPath)} is not a regular file";
         Log.Error($"[Prefs] {what}; starting from defaults.");
         return new PreferenceLoad(new Dictionary<string, PreferenceValue>(), None, $"{what}. A new game was started.");
     }

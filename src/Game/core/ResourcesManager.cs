@@ -79,8 +79,8 @@ public class ResourcesManager : AResourcesManager
             mended++;
         }
         dataManager.KeepUnreadable(MONSTER_CARD_SETTINGS, JsonHelper.Serialize(unreadable.ToArray()),
-            $"holds {unreadable.Count} unreadable monster card record(s)",
-            mended > 0 ? $"the backup's copy of {mended} record(s)" : "the first level with no cards");
+            unreadable.Count == 1 ? "holds a monster card record that does not read" : $"holds {unreadable.Count} monster card records that do not read",
+            mended == 0 ? "level 1 with no cards" : mended == 1 ? "the backup's copy" : $"the backup's copy of {mended} records");
     }
 
     private static bool TryReadRecord(string text, out MonsterSettings.Serializer entry)

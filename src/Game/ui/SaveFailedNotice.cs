@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mergeborn.Engine;
 
 namespace Mergeborn;
@@ -9,10 +10,12 @@ namespace Mergeborn;
 /// </summary>
 public class SaveFailedNotice : KVBehaviour
 {
-    public const string MESSAGE = "Progress cannot be saved: the disk is full or the data folder is read-only.";
+    public const string MESSAGE = "Progress cannot be saved: the disk is full, the data folder is read-only, or the save is not a file.";
     public const string READ_HEADLINE = "Your save was damaged.";
     /// <summary>Losses named on the banner; the rest are in the log.</summary>
     private const int ShownLosses = 2;
+    /// <summary>A loss names a file and a key: the banner grows to keep that text readable.</summary>
+    private const float LossHeight = 320f;
 
     public GameObject banner = null!;
     public Text tMessage = null!;
@@ -57,6 +60,8 @@ public class SaveFailedNotice : KVBehaviour
         var losses = _store!.readLosses;
         string more = losses.Count > ShownLosses ? $" {losses.Count - ShownLosses} more in the log." : "";
         tMessage.text = $"{READ_HEADLINE} {string.Join(" ", losses.Take(ShownLosses))}{more}";
+        var rect = (RectTransform)banner.transform;
+        rect.sizeDelta = new Vector2(rect.sizeDelta.X, LossHeight);
         Log.Warning($"[SaveFailedNotice] Told the player that the save was damaged ({losses.Count} loss(es)).");
         banner.SetActive(true);
     }

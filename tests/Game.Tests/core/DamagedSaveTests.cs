@@ -99,13 +99,13 @@ public sealed class DamagedSaveTests : GameTestBase
     public static TheoryData<string, int, int, string?, string?, int> Cases => new()
     {
         // damage, coins and first monster's cards seen, banner text (none: no banner), side key kept, files set aside
-        { "one card record unreadable", 250, 5, "backup's copy of 1 record(s)", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
-        { "one card record unreadable, the backup has none", 250, 0, "first level with no cards", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
+        { "one card record unreadable", 250, 5, "does not read; it is kept in", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
+        { "one card record unreadable, the backup has none", 250, 0, "level 1 with no cards", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
         { "coins of the wrong kind", 90, 6, "the backup's value is used", "COINS1_UNREADABLE", 0 },
         { "store empty", 90, 5, "was empty. Your progress was restored from its backup.", null, 0 },
         { "store and backup unreadable", 0, 0, "could not be read either", null, 2 },
         { "byte-order mark", 250, 6, null, null, 0 },
-        { "a FIFO at the store's path", 90, 5, "is not a regular file; it was left alone. Your progress was restored", null, 0 },
+        { "a FIFO at the store's path", 90, 5, "is not a regular file; it was left alone and nothing can be saved until it is removed. Your progress was restored", null, 0 },
     };
 
     [Theory]
