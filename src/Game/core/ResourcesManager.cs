@@ -52,17 +52,14 @@ public class ResourcesManager : AResourcesManager
     }
 
     /// <summary>
-    /// Restores each monster's level and cards. A record that does not read is kept under the side
-    /// key, and the backup's record of every monster the store did not restore is used instead.
+    /// Restores each monster's level and cards over its new-game state. A record that does not read
+    /// is kept under the side key, and the backup's record of every monster the store did not
+    /// restore is used instead.
     /// </summary>
     private void RestoreMonsterProgress()
     {
+        foreach (var monster in _monsterSetting) monster.Init();
         var saved = dataManager.GetArray<string>(MONSTER_CARD_SETTINGS, "[]");
-        if (saved.Length == 0)
-        {
-            foreach (var monster in _monsterSetting) monster.Init();
-            return;
-        }
         var restored = new HashSet<string>(StringComparer.Ordinal);
         var unreadable = new List<string>();
         foreach (var text in saved)
@@ -80,7 +77,7 @@ public class ResourcesManager : AResourcesManager
         }
         dataManager.KeepUnreadable(MONSTER_CARD_SETTINGS, JsonHelper.Serialize(unreadable.ToArray()),
             unreadable.Count == 1 ? "holds a monster card record that does not read" : $"holds {unreadable.Count} monster card records that do not read",
-            mended == 0 ? "level 1 with no cards" : mended == 1 ? "the backup's copy" : $"the backup's copy of {mended} records");
+            mended == 0 ? "its new-game level with no cards" : mended == 1 ? "the backup's copy" : $"the backup's copy of {mended} records");
     }
 
     private static bool TryReadRecord(string text, out MonsterSettings.Serializer entry)

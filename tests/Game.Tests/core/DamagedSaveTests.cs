@@ -84,7 +84,11 @@ public sealed class DamagedSaveTests : GameTestBase
                 break;
             case "a FIFO at the store's path":
                 File.Delete(StorePath);
-                Process.Start("mkfifo", StorePath)!.WaitForExit();
+                using (var mkfifo = Process.Start("mkfifo", StorePath)!) mkfifo.WaitForExit();
+                break;
+            case "a folder at the store's path":
+                File.Delete(StorePath);
+                Directory.CreateDirectory(StorePath);
                 break;
         }
     }
@@ -100,12 +104,13 @@ public sealed class DamagedSaveTests : GameTestBase
     {
         // damage, coins and first monster's cards seen, banner text (none: no banner), side key kept, files set aside
         { "one card record unreadable", 250, 5, "does not read; it is kept in", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
-        { "one card record unreadable, the backup has none", 250, 0, "level 1 with no cards", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
+        { "one card record unreadable, the backup has none", 250, 0, "its new-game level with no cards", "MONSTER_CARD_SETTINGS_UNREADABLE1", 0 },
         { "coins of the wrong kind", 90, 6, "the backup's value is used", "COINS1_UNREADABLE", 0 },
         { "store empty", 90, 5, "was empty. Your progress was restored from its backup.", null, 0 },
         { "store and backup unreadable", 0, 0, "could not be read either", null, 2 },
         { "byte-order mark", 250, 6, null, null, 0 },
         { "a FIFO at the store's path", 90, 5, "is not a regular file; it was left alone and nothing can be saved until it is removed. Your progress was restored", null, 0 },
+        { "a folder at the store's path", 90, 5, "is not a regular file", null, 0 },
     };
 
     [Theory]
@@ -114,7 +119,7 @@ public sealed class DamagedSaveTests : GameTestBase
         string damage, int coins, int cards, string? banner, string? sideKey, int setAside)
     {
         Damage(damage);
-        byte[]? backupBefore = File.Exists(BackupPath) ? File.ReadAllBytes(BackupPath) : null;
+        byte[] backupBefore = File.ReadAllBytes(BackupPath);
         runtime.prefs = new PreferenceStore(new FilePreferenceBackend(StorePath));
         _ = scene;
         var notice = GameObject.Find("SaveNotice")!.GetComponent<SaveFailedNotice>()!;
@@ -122,7 +127,8 @@ public sealed class DamagedSaveTests : GameTestBase
 
         Assert.Equal(Game.States.Home, scene.game.state);
         Assert.Equal(coins, scene.dataManager.coins.amount);
-        Assert.Equal(cards, scene.resourcesManager.GetMonsterSetting(_first)!.amount);
+        var first = scene.resourcesManager.GetMonsterSetting(_first)!;
+        Assert.Equal((cards > 0 ? 3 : first.forceLevel, cards), (first.level, first.amount));
         Assert.Equal(banner is not null, notice.banner.activeSelf);
         if (banner is not null) Assert.Contains(banner, notice.tMessage.text);
 
@@ -132,10 +138,10 @@ public sealed class DamagedSaveTests : GameTestBase
 
         var aside = Directory.GetFiles(_dir, "*.unreadable-*");
         Assert.Equal(setAside, aside.Length);
-        if (damage.Contains("FIFO"))
+        if (damage.Contains("FIFO") || damage.Contains("folder"))
         {
             Assert.False(runtime.prefs.Save());
-            Assert.True(IsFifo(StorePath));
+            Assert.True(damage.Contains("FIFO") ? IsFifo(StorePath) : Directory.Exists(StorePath));
         }
         else
         {
@@ -143,7 +149,7 @@ public sealed class DamagedSaveTests : GameTestBase
             Assert.Equal(coins, saved["COINS1"].intValue);
             if (sideKey is not null) Assert.Contains(sideKey, saved.Keys);
         }
-        if (setAside > 0) Assert.Contains(aside, a => File.ReadAllBytes(a).SequenceEqual(backupBefore!));
+        if (setAside > 0) Assert.Contains(aside, a => File.ReadAllBytes(a).SequenceEqual(backupBefore));
         else if (banner is not null) Assert.Equal(backupBefore, File.ReadAllBytes(BackupPath));
         else Assert.Equal(coins, new FilePreferenceBackend(BackupPath).Load().values["COINS1"].intValue);
     }
