@@ -77,6 +77,7 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
             return (Outcome.Unreadable, new());
         }
     }
+
     private static PreferenceValue ReadValue(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException("a value is not an object");

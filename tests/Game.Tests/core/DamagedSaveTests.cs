@@ -147,7 +147,7 @@ public sealed class DamagedSaveTests : GameTestBase
         {
             var saved = new FilePreferenceBackend(StorePath).Load().values;
             Assert.Equal(coins, saved["COINS1"].intValue);
-            if (sideKey is not null) Assert.Contains(sideKey, saved.Keys);
+            if (sideKey is not null) Assert.Contains(damage.StartsWith("coins") ? "lots" : ";", saved[sideKey].textValue);
         }
         if (setAside > 0) Assert.Contains(aside, a => File.ReadAllBytes(a).SequenceEqual(backupBefore));
         else if (banner is not null) Assert.Equal(backupBefore, File.ReadAllBytes(BackupPath));
