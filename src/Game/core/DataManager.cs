@@ -54,7 +54,7 @@ public class DataManager : ADataManager
         string text = GetString(LAST_CONNECTION, FormatInstant(now));
         if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var instant))
             return instant.ToUniversalTime();
-        KeepUnreadable(LAST_CONNECTION, text, "is not a date");
+        KeepUnreadable(LAST_CONNECTION, text, "is not a date", "the current time");
         return now;
     }
 
