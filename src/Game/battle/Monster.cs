@@ -121,13 +121,28 @@ public class Monster : ADamageable, IInteractable
     public override void Death()
     {
         isAlive = false;
-        if (!isAlly && PLAYER is { } p) p.promisedElixir += settings.cost;
+        if (PLAYER is { } p) p.promisedElixir += bounty;
         if (MonsterManager.Instance is { } registry)
         {
             registry.RemoveMonster(this);
             registry.CheckForEnd();
         }
         onDeath?.Invoke();
+    }
+
+    /// <summary>The elixir this monster pays once defeated: an enemy's cost, nothing for an ally.</summary>
+    public int bounty => isAlly ? 0 : settings.cost;
+
+    /// <summary>
+    /// A defeated enemy pays its cost: the elixir promised at its death is paid, and the amount
+    /// hops up from <paramref name="at"/>.
+    /// </summary>
+    public void PayBounty(Vector3 at)
+    {
+        if (bounty == 0) return;
+        if (FxDictionnary.Instantiate(EffectKeys.AnimElixir, at, Quaternion.Identity, null)?.GetComponent<ResourcesAnim>() is { } flight)
+            flight.amount = bounty;
+        PLAYER?.AddElixir(bounty);
     }
 
     /// <summary>Raised by the attack clip's event.</summary>
