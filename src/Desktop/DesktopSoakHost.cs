@@ -7,6 +7,8 @@ internal sealed class DesktopSoakHost(DesktopOptions options, QuitSignal quit) :
 {
     public string savePath => options.prefsPath;
     public bool quitRequested => quit.requested;
+    public string? quitSignalName => quit.signalName;
+    public int quitExitCode => quit.exitCode;
 
     public EngineRuntime Start(bool resetSave) => DesktopApp.Start(options, options.windowWidth, options.windowHeight, resetSave);
     public bool Build(EngineRuntime runtime) => DesktopApp.Build(runtime, options, out _) is null;

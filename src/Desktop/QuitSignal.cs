@@ -7,6 +7,7 @@ internal sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
     private volatile bool _requested;
+    private volatile int _signalNumber;
 
     public QuitSignal()
     {
@@ -19,9 +20,16 @@ internal sealed class QuitSignal : IDisposable
 
     public bool requested => _requested;
 
+    /// <summary>The name of the signal that asked to quit ("SIGTERM"); none while running.</summary>
+    public string? signalName { get; private set; }
+
+    /// <summary>The shell's status for a run ended by that signal: 128 plus the signal number (143 for SIGTERM).</summary>
+    public int exitCode => 128 + _signalNumber;
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
+        (signalName, _signalNumber) = context.Signal == PosixSignal.SIGTERM ? ("SIGTERM", 15) : ("SIGINT", 2);
         _requested = true;
     }
 

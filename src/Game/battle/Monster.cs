@@ -23,7 +23,8 @@ public class Monster : ADamageable, IInteractable
     public Animator? animator;
     public bool isAlive = true;
     public bool isAnimationLocked;
-    public bool canAttack = true;
+    /// <summary>False from the start of an attack until its cooldown has passed.</summary>
+    public bool canAttack => _cooldownLeft <= 0f;
     public NavMeshAgent? agent;
     public Monster? target;
     public MeshRenderer? skinnedMeshRenderer;
@@ -36,6 +37,8 @@ public class Monster : ADamageable, IInteractable
     public event Action<Monster, float>? onHealGiven;
     public float currentDamage;
 
+    // Counted down by the monster itself: no routine to be stopped, only time ends it.
+    private float _cooldownLeft;
     private Tween? _flashTween;
     private Sequence? _blinkSequence;
 
@@ -58,7 +61,11 @@ public class Monster : ADamageable, IInteractable
         material?.EnableKeyword("_EMISSION");
     }
 
-    protected override void Update() => statemachine.Update();
+    protected override void Update()
+    {
+        if (_cooldownLeft > 0f) _cooldownLeft -= Time.deltaTime;
+        statemachine.Update();
+    }
 
     protected override void OnDestroy()
     {
@@ -76,10 +83,21 @@ public class Monster : ADamageable, IInteractable
         if (isAlive && MonsterManager.Instance is { } registry) FlashColor(registry.hitEmission, FlashRise, FlashHold);
     }
 
+    /// <summary>Starts the wait until the next attack: the kind's attack speed, in game time.</summary>
+    public void StartAttackCooldown() => _cooldownLeft = settings.attackSpeed;
+
     public override void Heal(float amount)
     {
+        // In overtime wounds no longer close, so the battle wears down to an end.
+        if (MonsterManager.Instance is { isOvertime: true }) return;
         base.Heal(amount);
         if (MonsterManager.Instance is { } registry) FlashColor(registry.healEmission, FlashRise, FlashHold);
+    }
+
+    /// <summary>The overtime wear: health lost by the usual rule, without the hit flash.</summary>
+    public void WearDown(float amount)
+    {
+        if (isAlive) base.TakeDamages(amount);
     }
 
     /// <summary>Hurts <paramref name="victim"/> by the usual rule and reports what it really lost.</summary>
@@ -103,13 +121,28 @@ public class Monster : ADamageable, IInteractable
     public override void Death()
     {
         isAlive = false;
-        if (!isAlly && PLAYER is { } p) p.promisedElixir += settings.cost;
+        if (PLAYER is { } p) p.promisedElixir += bounty;
         if (MonsterManager.Instance is { } registry)
         {
             registry.RemoveMonster(this);
             registry.CheckForEnd();
         }
         onDeath?.Invoke();
+    }
+
+    /// <summary>The elixir this monster pays once defeated: an enemy's cost, nothing for an ally.</summary>
+    public int bounty => isAlly ? 0 : settings.cost;
+
+    /// <summary>
+    /// A defeated enemy pays its cost: the elixir promised at its death is paid, and the amount
+    /// hops up from <paramref name="at"/>.
+    /// </summary>
+    public void PayBounty(Vector3 at)
+    {
+        if (bounty == 0) return;
+        if (FxDictionnary.Instantiate(EffectKeys.AnimElixir, at, Quaternion.Identity, null)?.GetComponent<ResourcesAnim>() is { } flight)
+            flight.amount = bounty;
+        PLAYER?.AddElixir(bounty);
     }
 
     /// <summary>Raised by the attack clip's event.</summary>

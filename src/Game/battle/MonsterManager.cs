@@ -12,6 +12,13 @@ namespace Mergeborn;
 public class MonsterManager : Singleton<MonsterManager>
 {
     public const float OutcomeDelay = 2f;
+    /// <summary>
+    /// Seconds of battle after which wounds no longer close and every monster wears down: healers
+    /// that outheal the blows, or two healers left alone, would otherwise fight for ever.
+    /// </summary>
+    public const float OvertimeAfter = 60f;
+    /// <summary>Share of its full health every monster loses each second of overtime.</summary>
+    public const float OvertimeWear = 0.05f;
 
     public Color hitEmission = new(0.9f, 0.15f, 0.1f);
     public Color healEmission = new(0.2f, 0.9f, 0.35f);
@@ -23,6 +30,12 @@ public class MonsterManager : Singleton<MonsterManager>
     // Dead monsters still playing their death; a clear sweeps them too, so that none drops its
     // elixir after the board was cleared (the player's reset credits it instead).
     private readonly List<Monster> _fallen = new();
+    // Game-time seconds since the battle started; negative while no battle runs.
+    private float _battleTime = -1f;
+    private float _nextWear;
+
+    /// <summary>The battle has run past <see cref="OvertimeAfter"/> and is still undecided.</summary>
+    public bool isOvertime => _battleTime >= OvertimeAfter && inState == Game.States.None;
 
     protected override void Start()
     {
@@ -64,7 +77,21 @@ public class MonsterManager : Singleton<MonsterManager>
         // A monster's start may not change the lists, but walk copies all the same.
         foreach (var m in allies.ToArray()) m.OnStartBattle();
         foreach (var m in enemies.ToArray()) m.OnStartBattle();
+        _battleTime = 0f;
+        _nextWear = OvertimeAfter + 1f;
         onBattleStarted?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (_battleTime < 0f || inState != Game.States.None) return;
+        _battleTime += Time.deltaTime;
+        while (_battleTime >= _nextWear && inState == Game.States.None)
+        {
+            _nextWear += 1f;
+            foreach (var m in allies.ToArray()) m.WearDown(m.maxHealth * OvertimeWear);
+            foreach (var m in enemies.ToArray()) m.WearDown(m.maxHealth * OvertimeWear);
+        }
     }
 
     public void CheckForEnd()
@@ -118,6 +145,7 @@ public class MonsterManager : Singleton<MonsterManager>
         enemies.Clear();
         allies.Clear();
         _fallen.Clear();
+        _battleTime = -1f;
     }
 
     // Hidden at once: until the end of the frame it would still be drawn, and its agent would

@@ -8,10 +8,9 @@ public class StateAttack(Monster context) : AState<Monster>(context)
 {
     public override void Enter()
     {
-        context.canAttack = false;
+        context.StartAttackCooldown();
         context.LookAtTarget();
         context.animator?.SetTrigger(MonsterAnimations.AttackTrigger);
-        context.InvokeCallback(context.settings.attackSpeed, () => context.canAttack = true);
     }
 
     public override void Update() { }

@@ -27,16 +27,9 @@ public class StateDeath(Monster context) : AState<Monster>(context)
     private void OnShrunk()
     {
         var position = context.transform.position;
-        DropElixir(position);
+        FxDictionnary.Instantiate(EffectKeys.ExplosionElixir, position + Vector3.UnitY * 0.65f, Quaternion.Identity, null);
+        context.PayBounty(position);
         FxDictionnary.Instantiate(EffectKeys.SmokeExplosionBright, position + Vector3.UnitY * 0.5f, Flat, null);
         FxDictionnary.Instantiate(EffectKeys.DeathMarkName, position + Vector3.UnitY * 0.1f, Quaternion.Identity, null);
-    }
-
-    private void DropElixir(Vector3 position)
-    {
-        FxDictionnary.Instantiate(EffectKeys.ExplosionElixir, position + Vector3.UnitY * 0.65f, Quaternion.Identity, null);
-        if (context.isAlly) return;
-        FxDictionnary.Instantiate(EffectKeys.AnimElixir, position, Quaternion.Identity, null);
-        KVBehaviour.PLAYER?.AddElixir(context.settings.cost);
     }
 }

@@ -10,7 +10,7 @@ namespace Mergeborn.Tools;
 /// game quits (quit notification, store written) and a fresh runtime starts on the same file, the
 /// clock moved on by <see cref="HOURS_AWAY"/> so chests count down while it is "closed".
 /// Reports managed memory, levels won and lost and chests opened; exit code 1 on any error logged
-/// or a level that never ends.
+/// or a level that never ends, the signal's usual status when stopped by SIGINT or SIGTERM.
 /// </summary>
 public static class AutoPlaySoak
 {
@@ -123,6 +123,11 @@ public static class AutoPlaySoak
             + $"at the end of each run: first {Mb(samples.FirstOrDefault())}, run {WarmRun + 1} {(samples.Count > WarmRun ? Mb(samples[WarmRun]) : "-")}, "
             + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}.");
         Console.WriteLine($"  errors logged: {errors}{(firstError is null ? "" : $"; first: {firstError.Split('\n')[0]}")}");
+        if (host.quitRequested)
+        {
+            Console.Error.WriteLine($"Soak: stopped by {host.quitSignalName} after {tally.levels} of {target} levels.");
+            return host.quitExitCode;
+        }
         return errors == 0 && !stalled && tally.levels >= target ? 0 : 1;
     }
 

@@ -11,6 +11,12 @@ public interface ISoakHost
     /// <summary>Set when the player asked the process to stop.</summary>
     bool quitRequested { get; }
 
+    /// <summary>The signal that asked to stop ("SIGTERM"), for the report.</summary>
+    string? quitSignalName { get; }
+
+    /// <summary>The exit status the shell expects of a run stopped by that signal.</summary>
+    int quitExitCode { get; }
+
     EngineRuntime Start(bool resetSave);
 
     /// <summary>Builds the main scene; false when the game could not start (the host has said why).</summary>

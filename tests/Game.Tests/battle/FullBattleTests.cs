@@ -35,4 +35,59 @@ public sealed class FullBattleTests : BattleTestBase
 
         Assert.True(host.StepUntil(() => !ally.isAlive || !enemy.isAlive, 60 * 30));
     }
+
+    public static TheoryData<bool> Stalemates => new() { true, false };
+
+    /// <summary>
+    /// The soak once stalled on two tanks whose healers closed every wound: the fighters swung for
+    /// ever. Two healers left alone never swing at all. Overtime must wear both down to an outcome.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stalemates))]
+    public void A_battle_that_healing_keeps_undecided_is_worn_down_to_an_outcome(bool withTanks)
+    {
+        var tank = Kind(MonsterType_e.Tank, health: 400, damage: 10, range: 1.2f, speed: 1f, attackSpeed: 1f);
+        var healer = Kind(MonsterType_e.Heal, health: 150, damage: 60, range: 4f, speed: 1f, attackSpeed: 0.8f);
+        if (withTanks)
+        {
+            Spawn(tank, true, 0, 0.6f);
+            Spawn(tank, false, 0, -0.6f);
+        }
+        Spawn(healer, true, 1, 3);
+        Spawn(healer, false, -1, -3);
+        var fighters = registry.allies.Concat(registry.enemies).ToList();
+        float dealt = 0;
+        foreach (var m in fighters) m.onDamageDealt += (_, lost) => dealt += lost;
+        StartBattle();
+
+        host.Run(MonsterManager.OvertimeAfter - 1f);
+        Assert.All(fighters, m => Assert.True(m.isAlive));
+        Assert.Equal(withTanks, dealt > 0);
+        Assert.Equal(Game.States.None, registry.inState);
+
+        Assert.True(host.StepUntil(() => registry.inState != Game.States.None, (int)(60 * (3f + 1f / MonsterManager.OvertimeWear))));
+        host.Run(MonsterManager.OutcomeDelay + 0.1f);
+        Assert.Equal(registry.inState, scene.game.state);
+    }
+
+    [Fact]
+    public void An_attack_cooldown_survives_the_monster_being_hidden_and_shown()
+    {
+        // A cooldown kept in a routine died with the routine when the monster was hidden, and the
+        // monster never struck again.
+        var melee = Kind(MonsterType_e.Melee, health: 1000, damage: 10, range: 1.2f, attackSpeed: 1f);
+        var ally = Spawn(melee, true, 0, 0.5f);
+        var enemy = Spawn(melee, false, 0, -0.5f);
+        StartBattle();
+        enemy.statemachine.pause = true;
+        Assert.True(host.StepUntil(() => enemy.health.current < enemy.maxHealth, 120));
+
+        // Hidden while its cooldown runs.
+        ally.SetActive(false);
+        host.Step();
+        ally.SetActive(true);
+
+        float before = enemy.health.current;
+        Assert.True(host.StepUntil(() => enemy.health.current < before, 150));
+    }
 }

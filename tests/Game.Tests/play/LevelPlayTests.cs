@@ -115,4 +115,38 @@ public sealed class LevelPlayTests : LevelTestBase
         Assert.False(menu.bRefresh!.gameObject.activeSelf);
         Assert.All(menu.slots.Where(s => !s.isEmpty), s => Assert.False(s.monsterCard!.isInteractable));
     }
+
+    [Fact]
+    public void A_defeated_enemy_pays_its_cost_and_the_amount_hops_up_where_it_fell()
+    {
+        Monster? fallen = null;
+        PlaceTwoAndFight();
+        Assert.NotEmpty(registry.enemies);
+        // Wounded, so that the first blow fells one.
+        foreach (var e in registry.enemies)
+        {
+            e.TakeDamages(e.maxHealth - 1);
+            e.onDeath += () => fallen ??= e;
+        }
+        Assert.True(host.StepUntil(() => fallen is not null, 60 * 60));
+        int cost = fallen!.settings.cost;
+        int elixir = player.elixirAmount;
+        var at = fallen.transform.position;
+
+        ResourcesAnim? Flight() => runtime.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects())
+            .Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
+        Assert.Null(Flight());
+        Assert.True(host.StepUntil(() => Flight() is not null, 120));
+        Assert.Equal(elixir + cost, player.elixirAmount);
+        var flight = Flight()!;
+        Assert.Equal(at.X, flight.transform.position.X, 0.01f);
+        Assert.Equal(at.Z, flight.transform.position.Z, 0.01f);
+
+        host.Step();
+        Assert.Equal("+" + cost, flight._tAmount!.text);
+        Assert.True(flight._tAmount.gameObject.activeInHierarchy);
+        host.Step();
+        Assert.Contains(UiSystem.current.drawItems, d => d.graphic == flight._tAmount);
+        Assert.True(host.StepUntil(() => !EngineObject.Exists(flight), 120));
+    }
 }

@@ -10,6 +10,8 @@ namespace Mergeborn;
 public static class EffectTemplates
 {
     private static readonly Color Elixir = new(0.85f, 0.3f, 0.95f);
+    // World units per canvas unit of a floating amount: about half a board cell tall.
+    private const float AmountScale = 0.008f;
     private static readonly Color Smoke = new(0.95f, 0.95f, 0.97f, 0.85f);
 
     public static readonly Prefab<Transform> Blast = Burst(EffectKeys.BlastName, e =>
@@ -40,7 +42,7 @@ public static class EffectTemplates
             e.startColor = new Color(1f, 0.6f, 1f);
             e.endColor = Elixir.WithAlpha(0f);
         }),
-        Burst(EffectKeys.AnimElixir, e =>
+        AmountFlight(EffectKeys.AnimElixir, IconKind.Elixir, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 10));
             e.bursts.Add(new ParticleBurst(0.1f, 10));
@@ -139,13 +141,34 @@ public static class EffectTemplates
         Blast,
     ];
 
-    private static Prefab<Transform> Burst(string name, Action<ParticleEmitter> configure) => new(name, parent =>
+    private static Prefab<Transform> Burst(string name, Action<ParticleEmitter> configure) => new(name, parent => Emitter(name, parent, configure).transform);
+
+    private static GameObject Emitter(string name, Transform? parent, Action<ParticleEmitter> configure)
     {
         var go = new GameObject(name, parent);
         var emitter = go.AddComponent<ParticleEmitter>();
         emitter.duration = 0.2f;
         emitter.stopAction = ParticleStopAction.Destroy;
         configure(emitter);
+        return go;
+    }
+
+    /// <summary>
+    /// A burst and the floating amount ("+N" beside the resource's icon) that hops up from it; the
+    /// spawner sets the amount.
+    /// </summary>
+    private static Prefab<Transform> AmountFlight(string name, IconKind icon, Action<ParticleEmitter> configure) => new(name, parent =>
+    {
+        var go = new GameObject(name, parent);
+        Emitter("Burst", go.transform, configure);
+        var label = new GameObject("Amount", go.transform, rect: true);
+        label.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        label.transform.localScale = new Vector3(AmountScale);
+        label.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        ((RectTransform)label.transform).sizeDelta = new Vector2(220, 90);
+        var flight = go.AddComponent<ResourcesAnim>();
+        flight._iIcon = UiFactory.Image("Icon", label.transform, SpriteFactory.Icon(icon, 128), new Vector2(-62, 0), new Vector2(80, 80));
+        flight._tAmount = UiFactory.Label("Text", label.transform, "", 72, new Vector2(38, 0), new Vector2(130, 90), alignment: TextAnchor.MiddleLeft);
         return go.transform;
     });
 }
