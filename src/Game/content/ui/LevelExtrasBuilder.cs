@@ -69,13 +69,14 @@ public static class LevelExtrasBuilder
         var guide = UiFactory.Fill("FirstSteps", parent);
         var steps = parent.gameObject.AddComponent<FirstSteps>();
         steps.gGuide = guide.gameObject;
-        // Under the top counters, over the enemies' back row: never over the board, the hand or the dealt cards the hand points at.
-        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, -360), new Vector2(940, 190), new Vector2(0.5f, 1));
+        // Its place is chosen each frame, in a band that hides neither the board nor the enemies.
+        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, -360), new Vector2(1000, 150), new Vector2(0.5f, 1));
         UiFactory.Image(bubble, SpriteFactory.Panel(new Color(1f, 0.97f, 0.88f), new Color(0.95f, 0.86f, 0.68f), Ink, 36, 5));
-        steps.tHint = UiFactory.Label("tHint", bubble, "", 50, new Vector2(-80, 0), new Vector2(680, 150), Ink, outline: 0);
+        steps.iBubble = bubble;
+        steps.tHint = UiFactory.Label("tHint", bubble, "", 42, new Vector2(-85, 0), new Vector2(780, 130), Ink, outline: 0);
         steps.tHint.wrap = true;
         steps.bSkip = UiFactory.Button("bSkip", bubble, SpriteFactory.Pill(new Color(0.55f, 0.5f, 0.62f), new Color(0.36f, 0.32f, 0.42f), Ink, 90),
-            new Vector2(355, 0), new Vector2(180, 90), "Skip", null, 40);
+            new Vector2(400, 0), new Vector2(160, 90), "Skip", null, 38);
         steps.iHand = UiFactory.Image("iHand", guide, SpriteFactory.Icon(IconKind.Hand, 256), Vector2.Zero, new Vector2(170, 170), Vector2.Zero).rectTransform;
         // The fingertip, not the middle of the picture, sits on the point shown.
         steps.iHand.pivot = new Vector2(0.35f, 0.9f);
