@@ -15,6 +15,8 @@ public class FirstSteps : KVBehaviour
     public const float MOVE_PERIOD = 1.6f;
     /// <summary>How long the limit counter's tip stays: it asks for nothing to be done.</summary>
     public const float NOTE_TIME = 4f;
+    /// <summary>How long a tip must have been on screen to count as had.</summary>
+    public const float SEEN_TIME = 1f;
     public enum Step { None, Buy, Place, Merge, Fight, Limit, RaiseLimit, Refresh, Trash }
 
     /// <summary>The tips of later levels, in the order they are offered when several would help at once.</summary>
@@ -30,6 +32,7 @@ public class FirstSteps : KVBehaviour
     /// <summary>The gesture the hand shows now; null while it waits.</summary>
     public GuideGesture? pointed { get; private set; }
     private float _stepTime;
+    private bool _touched;
 
     /// <summary>The first level's lesson is over (played or skipped).</summary>
     public static bool isDone => DATAMANAGER?.GetBool(FIRST_STEPS, false) ?? true;
@@ -45,6 +48,9 @@ public class FirstSteps : KVBehaviour
         gGuide?.SetActive(false);
         if (MonsterManager.Instance is { } registry) registry.onBattleStarted += OnBattleStarted;
     }
+
+    /// <summary>The guide lives on a canvas of its own: it goes when the level screen goes.</summary>
+    protected override void OnDisable() => Go(Step.None);
 
     protected override void OnDestroyHook()
     {
@@ -62,7 +68,7 @@ public class FirstSteps : KVBehaviour
     private void OnBattleStarted()
     {
         if (!isDone) DATAMANAGER?.SetBool(FIRST_STEPS, true);
-        else if (step != Step.None) DATAMANAGER?.SetBool(TipKey(step), true);
+        else _touched = true;
         Go(Step.None);
     }
 
@@ -81,12 +87,13 @@ public class FirstSteps : KVBehaviour
     protected override void Update()
     {
         var menu = GAME is { state: Game.States.Playing } ? GAME.menuGame : null;
-        var next = menu is not null && CAM is not { isCovering: true } && !menu._hasBattleStarted && menu._canRefresh
+        // The guide steps aside for popups, which it would otherwise cover.
+        var next = menu is not null && KeyboardShortcuts.TopPopup() is null && CAM is not { isCovering: true } && !menu._hasBattleStarted && menu._canRefresh
             ? (isDone ? NextTip(menu) : LessonStep(menu))
             : null;
+        if (step != Step.None) _touched |= EngineRuntime.Current.input.pointerHeld;
         if (menu is null || next is not { } found)
         {
-            if (step != Step.None && isDone) DATAMANAGER?.SetBool(TipKey(step), true);
             Go(Step.None);
             return;
         }
@@ -97,11 +104,22 @@ public class FirstSteps : KVBehaviour
         if (iBubble is not null) GuideBanner.Place(iBubble, menu);
     }
 
+    /// <summary>
+    /// A tip that goes away is not offered again once the player has had it: shown a while, or
+    /// touched on (acted on or not). A tip that only flickered while the level changed stays due.
+    /// </summary>
+    private void RetireTip()
+    {
+        if (step != Step.None && isDone && (_touched || _stepTime >= SEEN_TIME)) DATAMANAGER?.SetBool(TipKey(step), true);
+        _touched = false;
+    }
+
     private void Go(Step s)
     {
         if (s == step) return;
-        // A tip that gives way to another is not offered again.
-        if (step != Step.None && isDone && s != Step.None) DATAMANAGER?.SetBool(TipKey(step), true);
+        RetireTip();
+        // The trash shows only while something is carried: the tip that points at it shows it too.
+        if (step == Step.Trash || s == Step.Trash) ShowTrash(s == Step.Trash);
         step = s;
         _stepTime = 0f;
         pointed = null;
@@ -109,16 +127,23 @@ public class FirstSteps : KVBehaviour
         if (tHint is not null)
             tHint.text = s switch
             {
-                Step.Buy => "Tap a card to buy it with elixir",
-                Step.Place => "Drag your card onto the board",
-                Step.Merge => "Drop it on its twin: they merge into a stronger monster",
+                Step.Buy => "Tap a card to buy it",
+                Step.Place => "Drag the card onto the board",
+                Step.Merge => "Drop it on its twin to merge them",
                 Step.Fight => "Press FIGHT! to start the battle",
-                Step.Limit => $"Your board holds {PLAYER?.boardLimit ?? 0} monsters: merge to make room",
-                Step.RaiseLimit => "Tap +1 to make room for one more monster",
-                Step.Refresh => "Tap New for a fresh deal of cards",
-                Step.Trash => "Drop a card on the trash to get half its elixir back",
+                Step.Limit => "The board is full: merge to make room",
+                Step.RaiseLimit => "Tap +1 for room for one more",
+                Step.Refresh => "Tap New for fresh cards",
+                Step.Trash => "Trash a card for half its elixir",
                 _ => "",
             };
+    }
+
+    private static void ShowTrash(bool shown)
+    {
+        if (GAME?.menuGame?.trash is not { } trash || PLAYER?.controller is { current: not null }) return;
+        if (shown) trash.Display();
+        else trash.Hide();
     }
 
     /// <summary>The lesson's next move: merge what can merge, place what is held, buy while the board has room, then fight.</summary>
@@ -152,10 +177,13 @@ public class FirstSteps : KVBehaviour
         bool stuck = hand.Any(c => !CanMerge(c.monsterId));
         return tip switch
         {
-            Step.Limit when full && stuck && menu.tLimit?.transform.parent is RectTransform counter => GuideGesture.Tap(counter.GetScreenRect().center),
-            Step.RaiseLimit when full && (stuck || WaitingCards(menu).Any()) && player.boardLimit < GameRule.BOARD_LIMIT
+            // The fingertip under the counter, so that its numbers stay in sight.
+            Step.Limit when full && stuck && menu.tLimit?.transform.parent is RectTransform counter
+                => GuideGesture.Tap(new Vector2(counter.GetScreenRect().center.X, counter.GetScreenRect().yMin)),
+            // Raising the limit follows the counter's own tip.
+            Step.RaiseLimit when full && stuck && Seen(Step.Limit) && player.boardLimit < GameRule.BOARD_LIMIT
                 && player.elixirAmount >= player.costUpgradeLimit && menu.bLevelUp is { } raise && raise.gameObject.activeInHierarchy => GuideGesture.Tap(Center(raise)),
-            Step.Refresh when hand.Count == 0 && menu.HasEmptySlot() && !WaitingCards(menu).Any() && player.elixirAmount >= GameRule.REFRESH_COST
+            Step.Refresh when hand.Count == 0 && menu.HasEmptySlot() && CardToBuy(menu) is null && player.elixirAmount >= GameRule.REFRESH_COST
                 && menu.bRefresh is { } refresh && refresh.gameObject.activeInHierarchy => GuideGesture.Tap(Center(refresh)),
             Step.Trash when full && !menu.HasEmptySlot() && CardToBuy(menu) is not null && hand.FirstOrDefault(c => !CanMerge(c.monsterId)) is { } spare
                 && menu.trash is { } trash => new GuideGesture(spare.rectTransform.PivotOnScreen(), trash.rectTransform.GetScreenRect().center),
@@ -173,8 +201,9 @@ public class FirstSteps : KVBehaviour
         iHand.gameObject.SetActive(gesture is not null);
         if (gesture is not { } g) return;
         float t = Time.unscaledTime % MOVE_PERIOD / MOVE_PERIOD;
+        // A tap comes up from below onto its target, and never hides it.
         var point = g.isTap
-            ? g.from + new Vector2(0, 30f * MathF.Abs(MathF.Sin(t * MathF.PI * 2f)))
+            ? g.from - new Vector2(0, 30f * MathF.Abs(MathF.Sin(t * MathF.PI * 2f)))
             : Vector2.Lerp(g.from, g.to, Ease(Math.Clamp(t * 1.25f, 0f, 1f)));
         iHand.anchoredPosition = iHand.ScreenToAnchoredPosition(point);
     }

@@ -12,12 +12,21 @@ public static class GuideBanner
 {
     /// <summary>Space kept between the banner and what it must not cover, in screen pixels.</summary>
     private const float Margin = 4f;
+    /// <summary>The banner's height in interface units: room for one line and its skip button, up to two comfortable lines.</summary>
+    private const float MinHeight = 84f, MaxHeight = 150f;
 
     public static void Place(RectTransform banner, MenuGame menu)
     {
         if (FreeBands(menu) is not { } bands) return;
         var (low, high) = bands.OrderByDescending(b => b.high - b.low).First();
+        // The banner grows into a wide band and shrinks into a narrow one, its text fitting itself.
         var rect = banner.GetScreenRect();
+        if (rect.height > 0 && banner.sizeDelta.Y > 0)
+        {
+            float pixelsPerUnit = rect.height / banner.sizeDelta.Y;
+            banner.sizeDelta = banner.sizeDelta with { Y = Math.Clamp((high - low) / pixelsPerUnit, MinHeight, MaxHeight) };
+            rect = banner.GetScreenRect();
+        }
         float y = (low + high) / 2f + (banner.pivot.Y - 0.5f) * rect.height;
         banner.anchoredPosition = banner.ScreenToAnchoredPosition(new Vector2(banner.PivotOnScreen().X, y));
     }
