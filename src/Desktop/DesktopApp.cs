@@ -7,14 +7,23 @@ internal static class DesktopApp
 {
     public const string NoDisplayHint =
         "Mergeborn needs a display for its window; without one, run it under a virtual screen: xvfb-run -a dotnet run --project src/Desktop";
+    public const int AlreadyRunningExitCode = 3;
 
     public static int Run(DesktopOptions options)
     {
         if (options.bench != BenchMode.None) return BenchCommand.Run(options);
+        // Two copies on one folder would each overwrite the other's progress.
+        string dataFolder = Path.GetDirectoryName(options.prefsPath)!;
+        if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
+        {
+            Console.Error.WriteLine($"Mergeborn is already running with the data folder {dataFolder}. Close that copy first, or start this one with another --data-dir.");
+            return AlreadyRunningExitCode;
+        }
+        using var heldFolder = folderLock;
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
-        if (options.levels is not null) return AutoPlaySoak.Run(options, quit);
+        if (options.levels is not null) return AutoPlaySoak.Run(new DesktopSoakHost(options, quit), options.levels.Value, options.seed ?? 1, options.resetSave);
         if (options.headless) return RunHeadless(options, quit, commands);
         return RunWindow(options, quit, commands);
     }
@@ -168,12 +177,11 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The one way out: the quit notification (the game saves), then the store is flushed.</summary>
+    /// <summary>The one way out: the quit notification, on which the game writes its save; the host writes nothing itself.</summary>
     internal static void Finish(EngineRuntime runtime)
     {
         try { runtime.NotifyQuit(); }
         catch (Exception e) { Log.Exception(e, "[Host] Quitting failed"); }
-        runtime.prefs.Save();
         runtime.log.Close();
         EngineRuntime.End();
     }

@@ -38,7 +38,7 @@ public sealed class DesktopOptions
         new("--headless", null, $"run without a window at 1/60 s per frame ({DefaultHeadlessFrames} frames unless --frames)", (o, _) => Set(() => o.headless = true)),
         new("--script", "FILE", "replay the input actions listed in FILE (see the README)", (o, v) => Set(() => o.script = v, v.Length > 0, "needs a file")),
         new("--world", "N", "with --dev: start straight in world N's first level", (o, v) => Int(v, 1, n => o.world = n)),
-        new("--tour", "DIR", "visit every screen on a fresh save and put a picture of each into DIR", (o, v) => Set(() => o.tour = v, v.Length > 0, "needs a folder")),
+        new("--tour", "DIR", "visit every screen on a fresh save and put a picture of each into DIR", (o, v) => Folder(v, dir => o.tour = dir)),
         new("--autoplay", null, "let the bot play, in the window or headless", (o, _) => Set(() => o.autoplay = true)),
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
@@ -46,6 +46,11 @@ public sealed class DesktopOptions
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
 
+    // Hand-written on purpose: System.CommandLine 2.0.0 (MIT) was tried and saves few lines, since the
+    // rules between options stay ours, while its messages are worse for a player: a bad number reads
+    // "Cannot parse argument 'x' for option '--seed' as expected type 'System.Nullable`1[System.Int32]'",
+    // a mistyped "--sed 3" also suggests "-h" for the 3, every mistake prints the whole help, and the exit
+    // code is 1 rather than the 2 scripts rely on.
     /// <summary>Reads the arguments; on a mistake answers false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -142,6 +147,19 @@ public sealed class DesktopOptions
     {
         if (!valid) return problem;
         apply();
+        return null;
+    }
+
+    /// <summary>A folder the run writes into, made now: a file in its way or a path that cannot be made is a mistake in the options.</summary>
+    private static string? Folder(string path, Action<string> apply)
+    {
+        if (path.Length == 0) return "needs a folder";
+        try { Directory.CreateDirectory(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot use '{path}' as a folder: {e.Message}";
+        }
+        apply(path);
         return null;
     }
 

@@ -156,7 +156,6 @@ internal sealed class DesktopWindow : IDisposable
         if (paused == _paused) return;
         _paused = paused;
         runtime.NotifyPause(paused);
-        if (paused) runtime.prefs.Save();
     }
 
     private static bool SaveScreenshot(string path)

@@ -8,6 +8,7 @@ internal static class GameBootstrap
     public static MainScene Build(EngineRuntime runtime, DesktopOptions options)
     {
         var scene = MainSceneBuilder.Build(runtime);
+        if (runtime.device.isDevelopmentBuild) new GameObject("RewardDevKeys").AddComponent<RewardDevKeys>();
         if (options.world is int world) new GameObject("DevWorldStart").AddComponent<DevWorldStart>().worldIndex = world - 1;
         return scene;
     }

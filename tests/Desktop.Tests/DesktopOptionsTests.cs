@@ -68,6 +68,28 @@ public sealed class DesktopOptionsTests
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [InlineData("taken")]
+    [InlineData("taken/below")]
+    public void A_tour_folder_that_cannot_be_made_is_an_option_error(string folder)
+    {
+        string dir = Directory.CreateTempSubdirectory("mergeborn-tour-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "taken"), "");
+            string path = Path.Combine(dir, folder);
+            Assert.False(DesktopOptions.TryParse(["--tour", path], out _, out string error));
+            Assert.StartsWith($"--tour cannot use '{path}' as a folder: ", error);
+            Assert.Equal(2, Program.Main(["--tour", path]));
+
+            string fresh = Path.Combine(dir, "fresh", "pictures");
+            Assert.True(DesktopOptions.TryParse(["--tour", fresh], out var o, out error), error);
+            Assert.Equal(fresh, o.tour);
+            Assert.True(Directory.Exists(fresh));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void The_usage_lists_every_option()
     {

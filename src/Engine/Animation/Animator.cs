@@ -40,11 +40,8 @@ public sealed class Animator : Behaviour
     /// <summary>Time in the current state in clip lengths: 2.5 is halfway through the third loop.</summary>
     public float normalizedTime => _time;
 
-    public bool IsInState(string stateName) => _state?.name == stateName;
-
     public void SetBool(string parameter, bool value) => Set(parameter, AnimatorParameterType.Bool, value);
     public void SetTrigger(string parameter) => Set(parameter, AnimatorParameterType.Trigger, true);
-    public void ResetTrigger(string parameter) => Set(parameter, AnimatorParameterType.Trigger, false);
 
     public bool GetBool(string parameter) =>
         _controller is not null && _controller.TryGetParameter(parameter, out int i) && _values[i];

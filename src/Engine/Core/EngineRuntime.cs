@@ -72,12 +72,6 @@ public sealed class EngineRuntime
         return created;
     }
 
-    public void AddSystem(IFrameSystem system)
-    {
-        _systemsByType[system.GetType()] = system;
-        _systems[(int)system.phase].Add(system);
-    }
-
     /// <summary>While the returned scope is open, creation steps wait; they run in order of adding when it closes.</summary>
     public IDisposable DeferCreation()
     {

@@ -154,16 +154,6 @@ public sealed class RectTransform : Transform
         return MinMaxOrdered(c.RootToScreen(r.min), c.RootToScreen(r.max));
     }
 
-    /// <summary>Corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetScreenCorners(Span<Vector2> corners)
-    {
-        var r = GetScreenRect();
-        corners[0] = r.min;
-        corners[1] = new Vector2(r.xMin, r.yMax);
-        corners[2] = r.max;
-        corners[3] = new Vector2(r.xMax, r.yMin);
-    }
-
     /// <summary>
     /// Corners in world space: bottom-left, top-left, top-right, bottom-right. On a screen canvas
     /// world space is screen pixels (the canvas root sits at the origin scaled to the screen).
@@ -187,8 +177,6 @@ public sealed class RectTransform : Transform
         var root = c.ScreenToRoot(screenPoint);
         return new Vector2(s.X == 0 ? 0 : (root.X - o.X) / s.X, s.Y == 0 ? 0 : (root.Y - o.Y) / s.Y);
     }
-
-    public bool ContainsScreenPoint(Vector2 screenPoint) => GetScreenRect().Contains(screenPoint);
 
     private static Rect MinMaxOrdered(Vector2 a, Vector2 b) => Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
 }

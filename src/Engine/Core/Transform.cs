@@ -74,12 +74,6 @@ public class Transform : Component
     /// <summary>Called after the parent or sibling order changed; UI layouts listen to it.</summary>
     protected virtual void OnHierarchyChanged() { }
 
-    public int GetSiblingIndex()
-    {
-        if (_parent is not null) return _parent._children.IndexOf(this);
-        return gameObject.scene.RootIndex(gameObject);
-    }
-
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
@@ -144,8 +138,6 @@ public class Transform : Component
         var p = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         return new Vector3(Div(p.X, s.X), Div(p.Y, s.Y), Div(p.Z, s.Z));
     }
-
-    public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
 
     /// <summary>World matrix for drawing: scale, then rotation, then translation.</summary>
     public Matrix4x4 localToWorldMatrix

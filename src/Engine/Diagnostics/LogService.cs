@@ -1,25 +1,34 @@
 namespace Mergeborn.Engine;
 
-/// <summary>Writes log lines to the console, an optional file and any listener (tests capture it).</summary>
+/// <summary>
+/// Writes log lines to the console, an optional file and any listener (tests capture it).
+/// A line the file cannot take (a full disk) is counted, and the next line tries the file afresh,
+/// so the file resumes as soon as writes succeed again and says how many lines it missed.
+/// </summary>
 public sealed class LogService
 {
+    private Func<Stream>? _open;
+    private string _path = "";
     private StreamWriter? _file;
+    private string? _failure;
+    private int _missed;
 
     public bool toConsole = true;
     public event Action<LogLevel, string>? written;
 
-    /// <summary>Appends every line to the file as well; a file that cannot be opened is reported once on the console.</summary>
-    public void OpenFile(string path)
+    /// <summary>Appends every line to the file as well; a file that cannot be written is reported once on the console.</summary>
+    public void OpenFile(string path) => OpenFile(path, () =>
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Log file unavailable ({path}): {e.Message}");
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Unbuffered below the writer: a line either reaches the file or is dropped whole with its writer.
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    });
+
+    internal void OpenFile(string path, Func<Stream> open)
+    {
+        _path = path;
+        _open = open;
+        WriteToFile(null);
     }
 
     public void Write(LogLevel level, string message)
@@ -29,14 +38,41 @@ public sealed class LogService
             if (level == LogLevel.Info) Console.WriteLine(message);
             else Console.Error.WriteLine($"{level}: {message}");
         }
-        try { _file?.WriteLine($"{DateTime.UtcNow:O} {level} {message}"); }
-        catch (IOException) { _file = null; }
+        WriteToFile($"{DateTime.UtcNow:O} {level} {message}");
         written?.Invoke(level, message);
+    }
+
+    /// <summary>Writes the line (none just opens the file); on failure drops the writer so the next line starts clean.</summary>
+    private void WriteToFile(string? line)
+    {
+        if (_open is null) return;
+        try
+        {
+            _file ??= new StreamWriter(_open()) { AutoFlush = true };
+            if (_missed > 0) _file.WriteLine($"{DateTime.UtcNow:O} {LogLevel.Warning} [Log] {_missed} lines could not be written here ({_failure}).");
+            _missed = 0;
+            _failure = null;
+            if (line is not null) _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Drop();
+            if (_failure is null) Console.Error.WriteLine($"Log file unavailable ({_path}): {e.Message}; it resumes when it can be written again.");
+            _failure ??= e.Message;
+            if (line is not null) _missed++;
+        }
+    }
+
+    private void Drop()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { }
+        _file = null;
     }
 
     public void Close()
     {
-        _file?.Dispose();
-        _file = null;
+        Drop();
+        _open = null;
     }
 }

@@ -41,11 +41,6 @@ public sealed class EventSystem : IFrameSystem
         if (!_raycasters.Contains(raycaster)) _raycasters.Add(raycaster);
     }
 
-    public void RemoveRaycaster(IRaycaster3D raycaster) => _raycasters.Remove(raycaster);
-
-    /// <summary>True when the topmost thing under the pointer is an interface element.</summary>
-    public bool IsPointerOverUI() => _hits.Count > 0 && _hits[0].isUI;
-
     public void RaycastAll(PointerEventData data, List<RaycastResult> results) => RaycastAll(data.position, results);
 
     /// <summary>Fills <paramref name="results"/> with everything under the screen point: interface first (topmost first), then 3D (nearest first).</summary>

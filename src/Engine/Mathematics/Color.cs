@@ -38,8 +38,5 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         return true;
     }
 
-    public string ToHtml() =>
-        $"#{To8(r):X2}{To8(g):X2}{To8(b):X2}{To8(a):X2}";
-
     private static int To8(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -54,13 +54,6 @@ public sealed class NavMeshAgent : Behaviour
         planarVelocity = Vector2.Zero;
     }
 
-    /// <summary>Moves the agent at once, without walking; the path is dropped.</summary>
-    public void Warp(Vector3 position)
-    {
-        transform.position = position;
-        ResetPath();
-    }
-
     protected override void OnEnable() => EngineRuntime.Current.GetSystem<NavigationSystem>().Add(this);
 
     protected override void OnDisable()

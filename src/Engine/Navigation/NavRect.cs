@@ -5,8 +5,6 @@ namespace Mergeborn.Engine;
 /// <summary>An axis-aligned rectangle on the ground plane, in world x and z.</summary>
 public readonly record struct NavRect(float xMin, float zMin, float xMax, float zMax)
 {
-    public static NavRect FromCenter(float x, float z, float width, float depth) =>
-        new(x - width / 2f, z - depth / 2f, x + width / 2f, z + depth / 2f);
 
     internal NavRect Inflate(float by) => new(xMin - by, zMin - by, xMax + by, zMax + by);
 

@@ -10,7 +10,6 @@ public sealed class ParticleWorld : IFrameSystem
     public FramePhase phase => FramePhase.Animation;
 
     public int emitterCount => _count;
-    public ParticleEmitter GetEmitter(int index) => _emitters[index];
 
     /// <summary>Each emitter draws from its own generator, so effects never shift the game's shared random sequence.</summary>
     internal int NextSeed() => _seed++;

@@ -7,44 +7,74 @@ namespace Mergeborn.Engine;
 /// <summary>
 /// A JSON file, replaced atomically: written to a temporary file, flushed to disk, renamed over
 /// the old one, which is kept as a backup, and the rename flushed with its folder. A write that
-/// fails leaves the old file as it was. An unreadable file is moved aside and the backup or the
-/// defaults are used instead.
+/// fails leaves the old file as it was. A store that is unreadable, empty while its backup holds
+/// progress, or not a regular file is never played from: the backup is used when it reads, an
+/// unreadable file is moved aside for inspection, and the loss is reported.
 /// </summary>
 public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
 {
+    private enum Outcome { Missing, NotRegular, Unreadable, Read }
+
+    private static readonly Dictionary<string, PreferenceValue> None = new();
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public string path { get; } = path;
     public string backupPath => path + ".bak";
     private string TempPath => path + ".tmp";
 
-    public Dictionary<string, PreferenceValue> Load()
+    public string location => path;
+
+    public PreferenceLoad Load()
     {
-        if (TryRead(path, out var values)) return values;
-        if (File.Exists(path)) SetAside(path);
-        if (TryRead(backupPath, out values))
+        var (store, values) = Read(path);
+        var (backup, saved) = Read(backupPath);
+        var mending = backup == Outcome.Read ? saved : None;
+        if (store == Outcome.Read && (values.Count > 0 || saved.Count == 0)) return new PreferenceLoad(values, mending);
+        if (store == Outcome.Missing && backup == Outcome.Missing) return new PreferenceLoad(values, None);
+
+        string what = store switch
         {
-            Log.Warning($"[Prefs] Using the backup store {backupPath}.");
-            return values;
+            Outcome.Read => $"The save {path} was empty",
+            Outcome.Missing => $"The save {path} was missing",
+            Outcome.NotRegular => $"The save {path} is not a regular file; it was left alone and nothing can be saved until it is removed",
+            _ => $"The save {path} could not be read; it is kept beside it as {Path.GetFileName(SetAside(path))}",
+        };
+        if (saved.Count > 0)
+        {
+            Log.Warning($"[Prefs] {what}; using the backup {backupPath}.");
+            return new PreferenceLoad(new Dictionary<string, PreferenceValue>(saved), saved, $"{what}. Your progress was restored from its backup.");
         }
-        return new Dictionary<string, PreferenceValue>();
+        if (backup == Outcome.Unreadable) what += $", and its backup could not be read either; it is kept as {Path.GetFileName(SetAside(backupPath))}";
+        else if (backup == Outcome.NotRegular) what += $", and its backup {Path.GetFileName(backupPath)} is not a regular file";
+        Log.Error($"[Prefs] {what}; starting from defaults.");
+        return new PreferenceLoad(new Dictionary<string, PreferenceValue>(), None, $"{what}. A new game was started.");
     }
 
-    private static bool TryRead(string file, out Dictionary<string, PreferenceValue> values)
+    private static (Outcome, Dictionary<string, PreferenceValue>) Read(string file)
     {
-        values = new Dictionary<string, PreferenceValue>();
-        if (!File.Exists(file)) return false;
+        switch (PathProbe.Of(file))
+        {
+            case PathKind.Missing: return (Outcome.Missing, new());
+            case PathKind.Other:
+                Log.Error($"[Prefs] {file} is not a regular file (a folder, pipe or device); it is not read.");
+                return (Outcome.NotRegular, new());
+        }
+        var values = new Dictionary<string, PreferenceValue>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(file);
+            // Some editors start a UTF-8 file with a byte-order mark; the parser does not expect one.
+            if (bytes.Span.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var entry in doc.RootElement.EnumerateObject())
                 values[entry.Name] = ReadValue(entry.Value);
-            return true;
+            return (Outcome.Read, values);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
         {
             Log.Error($"[Prefs] The store {file} is unreadable ({e.Message}).");
-            values.Clear();
-            return false;
+            return (Outcome.Unreadable, new());
         }
     }
 
@@ -60,22 +90,26 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
         throw new FormatException("a value has no type");
     }
 
-    private static void SetAside(string file)
+    /// <summary>Moves an unreadable file out of the way of the next write; answers where its text now is.</summary>
+    private static string SetAside(string file)
     {
         string aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
         try
         {
             File.Move(file, aside, true);
-            Log.Error($"[Prefs] Kept the unreadable store as {aside}; starting from defaults.");
+            Log.Error($"[Prefs] Kept the unreadable store as {aside}.");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Prefs] Could not set the unreadable store aside: {e.Message}");
+            return file;
         }
     }
 
-    public void Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    public void Write(IReadOnlyDictionary<string, PreferenceValue> values, bool keepBackup)
     {
+        if (PathProbe.Of(path) == PathKind.Other) throw new IOException($"{path} is not a regular file; it is left alone.");
         string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         var buffer = Serialize(values);
@@ -87,8 +121,8 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
                 buffer.CopyTo(fs);
                 fs.Flush(true);
             }
-            if (File.Exists(path)) File.Replace(TempPath, path, backupPath, true);
-            else File.Move(TempPath, path);
+            if (File.Exists(path) && !keepBackup) File.Replace(TempPath, path, backupPath, true);
+            else File.Move(TempPath, path, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

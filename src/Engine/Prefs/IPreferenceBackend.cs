@@ -3,8 +3,14 @@ namespace Mergeborn.Engine;
 /// <summary>Where the preference store keeps its values between runs.</summary>
 public interface IPreferenceBackend
 {
-    Dictionary<string, PreferenceValue> Load();
+    /// <summary>Where the values live, in words a player can follow to the file.</summary>
+    string location { get; }
 
-    /// <summary>Writes the whole store; throws IOException or UnauthorizedAccessException when it cannot.</summary>
-    void Write(IReadOnlyDictionary<string, PreferenceValue> values);
+    PreferenceLoad Load();
+
+    /// <summary>
+    /// Writes the whole store; with <paramref name="keepBackup"/> the backup is left as it is.
+    /// Throws IOException or UnauthorizedAccessException when it cannot.
+    /// </summary>
+    void Write(IReadOnlyDictionary<string, PreferenceValue> values, bool keepBackup);
 }

@@ -44,9 +44,6 @@ public sealed class Material
 
     public Color emissionColor => GetColor(EmissionProperty);
 
-    public bool HasProperty(string property) =>
-        _colors.ContainsKey(property) || _floats.ContainsKey(property) || _textureScales.ContainsKey(property);
-
     public void SetColor(string property, Color value) => _colors[property] = value;
 
     /// <summary>The colour property; opaque black when it was never set.</summary>
@@ -67,7 +64,6 @@ public sealed class Material
     }
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
     public IReadOnlyCollection<string> shaderKeywords => _keywords;
 }

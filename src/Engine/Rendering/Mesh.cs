@@ -60,21 +60,6 @@ public sealed class Mesh
         colors = c;
     }
 
-    /// <summary>Smooth normals: the area-weighted average of the faces around each vertex.</summary>
-    public void RecalculateNormals()
-    {
-        var n = new Vector3[_vertices.Length];
-        for (int t = 0; t + 2 < _triangles.Length; t += 3)
-        {
-            int a = _triangles[t], b = _triangles[t + 1], c = _triangles[t + 2];
-            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-            n[a] += face; n[b] += face; n[c] += face;
-        }
-        for (int i = 0; i < n.Length; i++)
-            n[i] = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        normals = n;
-    }
-
     /// <summary>A copy in which every triangle has its own vertices and its face normal: the faceted low-poly look.</summary>
     public Mesh Faceted()
     {

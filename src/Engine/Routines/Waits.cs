@@ -33,14 +33,3 @@ public sealed class WaitForSecondsRealtime(float seconds) : IRoutineWait
     }
 }
 
-/// <summary>Waits until the condition holds; checked once per frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : IRoutineWait
-{
-    public bool KeepWaiting(TimeState time) => !condition();
-}
-
-/// <summary>Waits while the condition holds; checked once per frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : IRoutineWait
-{
-    public bool KeepWaiting(TimeState time) => condition();
-}

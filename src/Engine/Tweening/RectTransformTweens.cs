@@ -7,7 +7,4 @@ public static class RectTransformTweens
 {
     public static Tween DOAnchorPos(this RectTransform t, Vector2 endValue, float duration) =>
         Tweens.To(() => t.anchoredPosition, v => t.anchoredPosition = v, endValue, duration).SetTarget(t);
-
-    public static Tween DOSizeDelta(this RectTransform t, Vector2 endValue, float duration) =>
-        Tweens.To(() => t.sizeDelta, v => t.sizeDelta = v, endValue, duration).SetTarget(t);
 }

@@ -29,10 +29,6 @@ public static class TransformTweens
     public static Tween DOScale(this Transform t, float endValue, float duration) =>
         t.DOScale(new Vector3(endValue), duration);
 
-    /// <summary>Turns to the world Euler angles (degrees), each axis the short way round.</summary>
-    public static Tween DORotate(this Transform t, Vector3 endValue, float duration) =>
-        new ValueTween<Vector3>(() => t.eulerAngles, v => t.eulerAngles = v, endValue, duration, Interpolators.Euler).SetTarget(t);
-
     public static Tween DOLocalRotate(this Transform t, Vector3 endValue, float duration) =>
         new ValueTween<Vector3>(() => t.localEulerAngles, v => t.localEulerAngles = v, endValue, duration, Interpolators.Euler).SetTarget(t);
 
@@ -53,22 +49,5 @@ public static class TransformTweens
             float hop = progress * jumps % 1f;
             return path + new Vector3(0f, jumpPower * 4f * hop * (1f - hop), 0f);
         }).SetTarget(t);
-    }
-
-    /// <summary>
-    /// Shakes the scale by <paramref name="punch"/> and settles back on the start scale:
-    /// <paramref name="vibrato"/> swings, the swings past the start scaled by <paramref name="elasticity"/> (0..1).
-    /// </summary>
-    public static Tween DOPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        float swings = Math.Max(vibrato, 1);
-        float back = Math.Clamp(elasticity, 0f, 1f);
-        return new ValueTween<Vector3>(() => t.localScale, v => t.localScale = v, punch, duration, (start, amount, progress, eased) =>
-        {
-            if (progress <= 0f || progress >= 1f) return start;
-            float wave = MathF.Sin(progress * swings * MathF.PI);
-            if (wave < 0f) wave *= back;
-            return start + amount * (wave * (1f - progress));
-        }, Ease.Linear).SetTarget(t);
     }
 }

@@ -11,7 +11,6 @@ public abstract class Tween
     private const float EndTolerance = 1e-5f;
 
     private Action? _onComplete;
-    private Action? _onUpdate;
     private Action? _onKill;
     private TweenWait? _wait;
     // The target when it is a scene object, cast once: the frame's liveness check needs no type test.
@@ -93,7 +92,6 @@ public abstract class Tween
     }
     internal void SetUpdateCore(bool realTime) => isRealTime = realTime;
     internal void OnCompleteCore(Action? action) => _onComplete = action;
-    internal void OnUpdateCore(Action? action) => _onUpdate = action;
     internal void OnKillCore(Action? action) => _onKill = action;
 
     internal void SetDelayCore(float seconds)
@@ -170,7 +168,6 @@ public abstract class Tween
         _loop = loop;
 
         Render(progress, Easing.Evaluate(ease, progress));
-        _onUpdate?.Invoke();
         if (!atEnd) _completed = false;
         else if (!_completed)
         {
@@ -194,7 +191,6 @@ public abstract class Tween
         }
         _rendered = true;
         Render(1f, 1f);
-        _onUpdate?.Invoke();
         if (_completed) return;
         _completed = true;
         _onComplete?.Invoke();

@@ -43,12 +43,6 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
-    {
-        tween.OnUpdateCore(action);
-        return tween;
-    }
-
     public static T OnKill<T>(this T tween, Action? action) where T : Tween
     {
         tween.OnKillCore(action);

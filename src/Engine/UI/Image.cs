@@ -23,15 +23,6 @@ public class Image : Graphic
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Sizes the element to the sprite's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (sprite is null) return;
-        var rt = rectTransform;
-        rt.SetSizeWithCurrentAnchors(RectAxis.Horizontal, sprite.size.X);
-        rt.SetSizeWithCurrentAnchors(RectAxis.Vertical, sprite.size.Y);
-    }
-
     /// <summary>The local rectangle the sprite covers: the element's, shrunk to the sprite's aspect when asked.</summary>
     public Rect GetDrawRect()
     {

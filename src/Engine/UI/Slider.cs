@@ -20,7 +20,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float value
     {
         get => _value;
-        set => Set(value, true);
+        set => Set(value);
     }
 
     public float normalizedValue
@@ -29,16 +29,14 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set => this.value = MathX.Lerp(minValue, maxValue, value);
     }
 
-    public void SetValueWithoutNotify(float v) => Set(v, false);
-
-    private void Set(float v, bool notify)
+    private void Set(float v)
     {
         v = Math.Clamp(v, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));
         if (wholeNumbers) v = MathF.Round(v);
         if (v == _value) { UpdateVisuals(); return; }
         _value = v;
         UpdateVisuals();
-        if (notify) onValueChanged.Invoke(v);
+        onValueChanged.Invoke(v);
     }
 
     protected override void Awake() => UpdateVisuals();

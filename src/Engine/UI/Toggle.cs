@@ -20,12 +20,6 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value)
-    {
-        _isOn = value;
-        UpdateGraphic();
-    }
-
     protected override void Awake() => UpdateGraphic();
 
     public virtual void OnPointerClick(PointerEventData eventData)

@@ -12,13 +12,6 @@ public sealed class UiEvent
 
     public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
 
-    public void RemoveListener(Action listener)
-    {
-        int i = Array.IndexOf(_listeners, listener);
-        if (i < 0) return;
-        _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
-    }
-
     public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke()

@@ -9,13 +9,6 @@ public sealed class UiEvent<T>
 
     public void AddListener(Action<T> listener) => _listeners = [.. _listeners, listener];
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = Array.IndexOf(_listeners, listener);
-        if (i < 0) return;
-        _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
-    }
-
     public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke(T value)

@@ -5,6 +5,10 @@ public class MonsterAnimations : KVBehaviour
 {
     public const string AttackEvent = "OnAttack";
     public const string AbilityEvent = "OnAbility";
+    /// <summary>The parameters of a monster's animator controller.</summary>
+    public const string RunParameter = "Run";
+    public const string AttackTrigger = "Attack";
+    public const string DieTrigger = "Die";
 
     private Monster? _parent;
 

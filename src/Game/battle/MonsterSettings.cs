@@ -59,7 +59,7 @@ public class MonsterSettings : ACurrency<int>
     public override void Add(int amount)
     {
         if (amount > 0 && level <= 0) level = 1;
-        this.amount += amount;
+        this.amount = Engine.MathX.SaturatingAdd(this.amount, amount);
     }
 
     public override bool TryRemove(int amount)

@@ -10,7 +10,7 @@ public class StateAttack(Monster context) : AState<Monster>(context)
     {
         context.canAttack = false;
         context.LookAtTarget();
-        context.animator?.SetTrigger("Attack");
+        context.animator?.SetTrigger(MonsterAnimations.AttackTrigger);
         context.InvokeCallback(context.settings.attackSpeed, () => context.canAttack = true);
     }
 

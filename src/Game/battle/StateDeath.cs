@@ -17,7 +17,7 @@ public class StateDeath(Monster context) : AState<Monster>(context)
         MonsterManager.Instance?.AddFallen(context);
         // The body neither walks on nor pushes the living while it shrinks.
         if (context.agent is not null) context.agent.enabled = false;
-        context.animator?.SetTrigger("Die");
+        context.animator?.SetTrigger(MonsterAnimations.DieTrigger);
         context.transform.DOScale(0f, 0.5f).SetDelay(1f).SetEase(Ease.InBack).OnComplete(OnShrunk);
     }
 
@@ -28,15 +28,15 @@ public class StateDeath(Monster context) : AState<Monster>(context)
     {
         var position = context.transform.position;
         DropElixir(position);
-        FxDictionnary.Instantiate("SmokeExplosionBright", position + Vector3.UnitY * 0.5f, Flat, null);
-        FxDictionnary.Instantiate("DeathMark", position + Vector3.UnitY * 0.1f, Quaternion.Identity, null);
+        FxDictionnary.Instantiate(EffectKeys.SmokeExplosionBright, position + Vector3.UnitY * 0.5f, Flat, null);
+        FxDictionnary.Instantiate(EffectKeys.DeathMarkName, position + Vector3.UnitY * 0.1f, Quaternion.Identity, null);
     }
 
     private void DropElixir(Vector3 position)
     {
-        FxDictionnary.Instantiate("Explosion_Elixir", position + Vector3.UnitY * 0.65f, Quaternion.Identity, null);
+        FxDictionnary.Instantiate(EffectKeys.ExplosionElixir, position + Vector3.UnitY * 0.65f, Quaternion.Identity, null);
         if (context.isAlly) return;
-        FxDictionnary.Instantiate("Anim_Elixir", position, Quaternion.Identity, null);
+        FxDictionnary.Instantiate(EffectKeys.AnimElixir, position, Quaternion.Identity, null);
         KVBehaviour.PLAYER?.AddElixir(context.settings.cost);
     }
 }

@@ -7,7 +7,7 @@ public class StateIdle(Monster context) : AState<Monster>(context)
 {
     public override void Enter()
     {
-        context.animator?.SetBool("Run", false);
+        context.animator?.SetBool(MonsterAnimations.RunParameter, false);
         context.agent?.SetDestination(context.transform.position);
     }
 

@@ -27,7 +27,7 @@ public class StateSeek : AState<Monster>
         if (context.target is { } t) context.agent?.SetDestination(t.transform.position);
     }
 
-    public override void Exit() => context.animator?.SetBool("Run", false);
+    public override void Exit() => context.animator?.SetBool(MonsterAnimations.RunParameter, false);
 
     /// <summary>A living target is kept even when another foe comes closer.</summary>
     public void Seek()
@@ -44,6 +44,6 @@ public class StateSeek : AState<Monster>
                 (false, false) => registry.GetNearestAllyFrom(context),
             };
         }
-        context.animator?.SetBool("Run", context.target is not null);
+        context.animator?.SetBool(MonsterAnimations.RunParameter, context.target is not null);
     }
 }

@@ -9,9 +9,6 @@ namespace Mergeborn;
 /// </summary>
 public abstract class ADataManager : KVBehaviour
 {
-    /// <summary>Suffix of the side key that keeps a stored text that could not be read back.</summary>
-    public const string UNREADABLE_SUFFIX = "_UNREADABLE";
-
     private readonly int _version = 1;
     private readonly string _prefix = "";
 
@@ -40,6 +37,7 @@ public abstract class ADataManager : KVBehaviour
 
     public int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
     public void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
+    public int GetIntAtLeast(string key, int defaultValue, int floor) => Store.GetIntAtLeast(GetKey(key), defaultValue, floor);
 
     public bool GetBool(string key, bool defaultValue) => Store.GetInt(GetKey(key), defaultValue ? 1 : 0) == 1;
     public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
@@ -52,15 +50,23 @@ public abstract class ADataManager : KVBehaviour
 
     /// <summary>
     /// The array stored under <paramref name="key"/>. A text that is not an array of T is kept
-    /// under the side key, logged, and read as the default.
+    /// under the side key and reported; the backup's array is used when it reads, else the default.
     /// </summary>
     public T[] GetArray<T>(string key, string value)
     {
         string text = GetString(key, value);
         if (TryParseArray(text, out T[] array)) return array;
-        KeepUnreadable(key, text, $"is not an array of {typeof(T).Name}");
+        bool restored = TryParseArray(GetBackupString(key), out array);
+        KeepUnreadable(key, text, $"is not an array of {typeof(T).Name}", restored ? "the backup's copy" : "the default");
+        if (restored) return array;
         return TryParseArray(value, out array) ? array : [];
     }
+
+    /// <summary>The array the backup holds under <paramref name="key"/>; empty when it holds none that reads.</summary>
+    public T[] GetBackupArray<T>(string key) => TryParseArray(GetBackupString(key), out T[] array) ? array : [];
+
+    private string GetBackupString(string key) =>
+        Store.backup.TryGetValue(GetKey(key), out var saved) && saved.kind == PreferenceKind.Text ? saved.textValue ?? "" : "";
 
     public void SetArray<T>(string key, T[] value) => SetString(key, JsonHelper.Serialize(value));
 
@@ -78,10 +84,16 @@ public abstract class ADataManager : KVBehaviour
         }
     }
 
-    /// <summary>Keeps a stored text that cannot be read under key + "_UNREADABLE" for inspection.</summary>
-    protected void KeepUnreadable(string key, string text, string reason)
+    /// <summary>
+    /// Keeps a stored text that cannot be read under key + "_UNREADABLE" for inspection, and reports
+    /// the loss, which keeps the backup from being overwritten this run.
+    /// </summary>
+    public void KeepUnreadable(string key, string text, string reason, string usedInstead)
     {
-        SetString(key + UNREADABLE_SUFFIX, text);
-        Log.Warning($"{LogPrefix}\"{key}\" {reason}; kept it under \"{key}{UNREADABLE_SUFFIX}\" and used the default.");
+        string sideKey = key + PreferenceStore.UNREADABLE_SUFFIX;
+        SetString(sideKey, text);
+        string what = $"\"{GetKey(key)}\" {reason}; it is kept in {Store.backend.location} under \"{GetKey(sideKey)}\" and {usedInstead} is used.";
+        Log.Warning(LogPrefix + what);
+        Store.ReportReadLoss(what);
     }
 }

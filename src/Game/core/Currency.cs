@@ -12,7 +12,8 @@ public class Currency : ACurrency<int>
         dataManager.onSave += OnSave;
     }
 
-    public override void Add(int amount) => this.amount += amount;
+    /// <summary>Held at the int range: a gain near the limit keeps the largest amount instead of wrapping below zero.</summary>
+    public override void Add(int amount) => this.amount = Engine.MathX.SaturatingAdd(this.amount, amount);
 
     public override bool TryRemove(int amount)
     {

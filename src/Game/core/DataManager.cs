@@ -54,7 +54,7 @@ public class DataManager : ADataManager
         string text = GetString(LAST_CONNECTION, FormatInstant(now));
         if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var instant))
             return instant.ToUniversalTime();
-        KeepUnreadable(LAST_CONNECTION, text, "is not a date");
+        KeepUnreadable(LAST_CONNECTION, text, "is not a date", "the current time");
         return now;
     }
 
@@ -64,10 +64,11 @@ public class DataManager : ADataManager
     private static string FormatInstant(DateTime instant) =>
         DateTime.SpecifyKind(instant.ToUniversalTime(), DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
 
-    public void AddLvl() => SetInt(NBLVL, GetLevel() + 1);
-    public int GetLevel() => GetInt(NBLVL, DEFAULT_LEVEL);
-    public int GetWorld() => GetInt(WORLD, 0);
+    // Counters never wrap round and never read below where they start, whatever the file holds.
+    public void AddLvl() => SetInt(NBLVL, MathX.SaturatingAdd(GetLevel(), 1));
+    public int GetLevel() => GetIntAtLeast(NBLVL, DEFAULT_LEVEL, DEFAULT_LEVEL);
+    public int GetWorld() => GetIntAtLeast(WORLD, 0, 0);
     public void SetWorld(int i) => SetInt(WORLD, i);
-    public int GetCurrentWorld() => GetInt(WORLD_CURRENT, 0);
+    public int GetCurrentWorld() => GetIntAtLeast(WORLD_CURRENT, 0, 0);
     public void SetCurrentWorld(int i) => SetInt(WORLD_CURRENT, i);
 }

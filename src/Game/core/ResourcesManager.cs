@@ -51,34 +51,61 @@ public class ResourcesManager : AResourcesManager
         if (DATAMANAGER is not null) DATAMANAGER.onSave -= OnSave;
     }
 
+    /// <summary>
+    /// Restores each monster's level and cards over its new-game state. A record that does not read
+    /// is kept under the side key, and the backup's record of every monster the store did not
+    /// restore is used instead.
+    /// </summary>
     private void RestoreMonsterProgress()
     {
+        foreach (var monster in _monsterSetting) monster.Init();
         var saved = dataManager.GetArray<string>(MONSTER_CARD_SETTINGS, "[]");
-        if (saved.Length == 0)
-        {
-            foreach (var monster in _monsterSetting) monster.Init();
-            return;
-        }
+        var restored = new HashSet<string>(StringComparer.Ordinal);
+        var unreadable = new List<string>();
         foreach (var text in saved)
         {
-            MonsterSettings.Serializer entry;
-            try
-            {
-                entry = JsonHelper.Deserialize<MonsterSettings.Serializer>(text);
-            }
-            catch (JsonException)
-            {
-                Log.Warning($"[ResourcesManager] Skipped an unreadable monster entry: {text}");
-                continue;
-            }
-            if (entry.level < 0 || entry.amount < 0)
-            {
-                Log.Warning($"[ResourcesManager] \"{entry.guid}\" was saved at level {entry.level} with {entry.amount} cards; negatives count as 0.");
-                entry.level = Math.Max(0, entry.level);
-                entry.amount = Math.Max(0, entry.amount);
-            }
-            GetMonsterSetting(entry.guid)?.Init(entry);
+            if (TryReadRecord(text, out var entry)) Restore(entry, restored);
+            else unreadable.Add(text);
         }
+        if (unreadable.Count == 0) return;
+        int mended = 0;
+        foreach (var text in dataManager.GetBackupArray<string>(MONSTER_CARD_SETTINGS))
+        {
+            if (!TryReadRecord(text, out var entry) || restored.Contains(entry.guid)) continue;
+            Restore(entry, restored);
+            mended++;
+        }
+        dataManager.KeepUnreadable(MONSTER_CARD_SETTINGS, JsonHelper.Serialize(unreadable.ToArray()),
+            unreadable.Count == 1 ? "holds a monster card record that does not read" : $"holds {unreadable.Count} monster card records that do not read",
+            mended == 0 ? "its new-game level with no cards" : mended == 1 ? "the backup's copy" : $"the backup's copy of {mended} records");
+    }
+
+    private static bool TryReadRecord(string text, out MonsterSettings.Serializer entry)
+    {
+        try
+        {
+            entry = JsonHelper.Deserialize<MonsterSettings.Serializer>(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            entry = null!;
+            return false;
+        }
+    }
+
+    private void Restore(MonsterSettings.Serializer entry, HashSet<string> restored)
+    {
+        if (entry.level < 0 || entry.amount < 0)
+        {
+            Log.Warning($"[ResourcesManager] \"{entry.guid}\" was saved at level {entry.level} with {entry.amount} cards; negatives count as 0.");
+            entry.level = Math.Max(0, entry.level);
+            entry.amount = Math.Max(0, entry.amount);
+        }
+        var monster = GetMonsterSetting(entry.guid);
+        if (monster is null) return;
+        monster.Init(entry);
+        restored.Add(entry.guid);
     }
 
     public void OnSave(DataManager data) =>
@@ -145,5 +172,6 @@ public class ResourcesManager : AResourcesManager
         foreach (var key in _opHandleMonsters) assets.Release(key);
         _opHandleMonsters.Clear();
         _monsters.Clear();
+        UnloadUnusedAssets();
     }
 }

@@ -49,18 +49,12 @@ public class MonsterCardUpgrade : KVBehaviour
         _upArrow.SetActive(false);
         _iSlider.color = GameRule.COLOR_UPGRADE_CARD;
         bCard.interactable = !isLock;
-        int k = settings.level - 1;
-        if (!isLock && k < GameRule.PRICE_TO_UPGRADE_CARD.Length)
-        {
-            var price = GameRule.GetPriceUpgrade(k);
-            _tAmount.text += "/" + price.priceCard.ToString(GameRule.CULTURE_INFO);
-            _slider.value = price.priceCard <= 0 ? 1f : Math.Clamp((float)amount / price.priceCard, 0f, 1f);
-            if (amount < price.priceCard) return;
-            _upArrow.SetActive(true);
-            _iSlider.color = GameRule.COLOR_COMPLETE_UPGRADE_CARD;
-            return;
-        }
-        _slider.value = 1f;
+        _slider.value = CardUpgrade.Progress(settings, amount);
+        if (CardUpgrade.NextPrice(settings) is not { } price) return;
+        _tAmount.text += "/" + price.priceCard.ToString(GameRule.CULTURE_INFO);
+        if (!CardUpgrade.HasEnoughCards(settings, amount)) return;
+        _upArrow.SetActive(true);
+        _iSlider.color = GameRule.COLOR_COMPLETE_UPGRADE_CARD;
     }
 
     public void SetLockedUI(bool locked)

@@ -44,7 +44,7 @@ public class UpgradePopup : UI
         var monster = shown.settings;
         var rarity = game.rarityManager.rarities[monster.rarity];
         _tName.text = monster.name;
-        _tElixir.text = shown.tElexir.text;
+        _tElixir.text = monster.cost.ToString(GameRule.CULTURE_INFO);
         _iMonster.sprite = shown.iMonster.sprite;
         _iCard.sprite = shown.iBg.sprite;
         _bannerRarity.color = rarity.color;
@@ -68,15 +68,14 @@ public class UpgradePopup : UI
         _stateUis[3].InitState(TypeState.MoveSpeed, (int)monster.speed, 0);
         _stateUis[4].InitState(TypeState.AttackRange, (int)monster.attackRange, 0);
 
-        int k = level - 1;
-        bool upgradable = k >= 0 && k < GameRule.PRICE_TO_UPGRADE_CARD.Length;
-        _bUpgrade.gameObject.SetActive(upgradable);
-        _slider.value = card._slider.value;
+        var price = CardUpgrade.NextPrice(monster);
+        _bUpgrade.gameObject.SetActive(price is not null);
+        _slider.value = CardUpgrade.Progress(monster, monster.amount);
         _iSlider.color = card._iSlider.color;
         _upArrow.SetActive(card._upArrow.activeSelf);
         _tAmount.text = card._tAmount.text;
-        if (!upgradable) return;
-        int gold = GameRule.GetPriceUpgrade(k).priceGold;
+        if (price is null) return;
+        int gold = price.priceGold;
         _nbGold.text = gold.ToString("n0", GameRule.CULTURE_INFO);
         _nbGold.color = dataManager.coins.amount >= gold ? Color.white : ShortOfGold;
     }
@@ -86,16 +85,9 @@ public class UpgradePopup : UI
     {
         if (card is null) return;
         var monster = card.settings;
-        int k = monster.level - 1;
-        if (k < 0 || k >= GameRule.PRICE_TO_UPGRADE_CARD.Length) return;
-        var price = GameRule.GetPriceUpgrade(k);
-        if (monster.amount < price.priceCard) return;
-        if (dataManager.coins.amount < price.priceGold) return;
-        monster.level++;
-        dataManager.coins.TryRemove(price.priceGold);
-        monster.TryRemove(price.priceCard);
+        if (!CardUpgrade.TryUpgrade(monster, dataManager.coins)) return;
         // A price of no cards leaves the count as it was and raises no redraw; the level still changed.
-        if (price.priceCard == 0) card.OnAmountChanged(monster.amount);
+        card.OnAmountChanged(monster.amount);
         UpdateUI();
     }
 }

@@ -60,7 +60,7 @@ public class WinPopup : Popup
     {
         var data = DATAMANAGER;
         if (data is null) return;
-        if (data.GetCurrentWorld() == data.GetWorld()) data.SetWorld(data.GetWorld() + 1);
+        if (data.GetCurrentWorld() == data.GetWorld()) data.SetWorld(MathX.SaturatingAdd(data.GetWorld(), 1));
     }
 
     private void ShowNoChest()

@@ -38,6 +38,9 @@ public class MenuGame : UI
         slots = gameObject.GetComponentsInChildren<Slot>(true).ToArray();
         // Listening from creation: the first map of a visit is built on the frame the menu first shows.
         game.onReset += OnReset;
+        if (PLAYER is null) return;
+        PLAYER.onElixirChanged += OnElixirChanged;
+        PLAYER.onBoardLimitChanged += OnBoardLimitChanged;
     }
 
     protected override void Start()
@@ -52,6 +55,9 @@ public class MenuGame : UI
     protected override void OnDestroyHook()
     {
         if (GAME is not null) GAME.onReset -= OnReset;
+        if (PLAYER is null) return;
+        PLAYER.onElixirChanged -= OnElixirChanged;
+        PLAYER.onBoardLimitChanged -= OnBoardLimitChanged;
     }
 
     private void OnReset()
@@ -163,8 +169,18 @@ public class MenuGame : UI
             limitCost?.SetActive(false);
         }
         if (tCostLevelUp is not null) tCostLevelUp.text = Plain(player.costUpgradeLimit);
-        UpdateLimitText();
     });
+
+    private void OnElixirChanged(int amount, int change)
+    {
+        UpdateElixirAmount();
+        // A hidden menu redraws its number for the next visit but plays no feedback.
+        if (!gameObject.activeInHierarchy) return;
+        if (change > 0) AddElixirAnimation();
+        else RemoveElixirAnimation();
+    }
+
+    private void OnBoardLimitChanged(int limit) => UpdateLimitText();
 
     private void Pause()
     {

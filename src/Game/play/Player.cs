@@ -2,12 +2,41 @@ namespace Mergeborn;
 
 /// <summary>
 /// What the player spends during a visit of a world: elixir, the board limit and the price of
-/// raising it. Also holds the board grid.
+/// raising it. Also holds the board grid. Elixir and the board limit announce every change, as
+/// currencies do, so views redraw themselves.
 /// </summary>
 public class Player : KVBehaviour
 {
-    public int boardLimit { get; private set; }
-    public int elixirAmount { get; private set; }
+    private int _boardLimit;
+    private int _elixirAmount;
+
+    /// <summary>The new amount and the change; negative when elixir was spent.</summary>
+    public event Action<int, int>? onElixirChanged;
+    public event Action<int>? onBoardLimitChanged;
+
+    public int boardLimit
+    {
+        get => _boardLimit;
+        private set
+        {
+            if (value == _boardLimit) return;
+            _boardLimit = value;
+            onBoardLimitChanged?.Invoke(value);
+        }
+    }
+
+    public int elixirAmount
+    {
+        get => _elixirAmount;
+        private set
+        {
+            int change = value - _elixirAmount;
+            if (change == 0) return;
+            _elixirAmount = value;
+            onElixirChanged?.Invoke(value, change);
+        }
+    }
+
     public int costUpgradeLimit { get; private set; }
 
     private int _promisedElixir;
@@ -71,8 +100,6 @@ public class Player : KVBehaviour
     {
         elixirAmount += amount;
         promisedElixir -= amount;
-        game.menuGame?.AddElixirAnimation();
-        game.menuGame?.UpdateElixirAmount();
     }
 
     /// <summary>Whether the allies on the board fill the limit.</summary>
@@ -85,8 +112,6 @@ public class Player : KVBehaviour
         if (ok)
         {
             elixirAmount -= cost;
-            game.menuGame?.RemoveElixirAnimation();
-            game.menuGame?.UpdateElixirAmount();
         }
         action(ok);
     }

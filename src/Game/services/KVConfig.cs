@@ -61,6 +61,9 @@ public sealed class KVConfig
                 catch (ContentException e) { Log.Warning($"{CONFIG_LOG_PREFIX}{overridePath} has a value of the wrong kind at {e.field}; the shipped settings are used."); }
             }
         }
+        var clamped = config.provider.ClampToSaneRanges();
+        if (clamped.Count > 0)
+            Log.Warning($"{CONFIG_LOG_PREFIX}{overridePath ?? FILE} has settings out of range; held at the nearest sane value: {string.Join(", ", clamped)}.");
         config.deviceKey = device.deviceId;
         return config;
     }

@@ -37,8 +37,8 @@ public class KVDataManager : ADataManager
     public bool GetAdsShow() => GetBool(ADSSHOW, true);
     public void ToggleAdsShow() => SetBool(ADSSHOW, !GetAdsShow());
 
-    public int GetRewardedsNb() => GetInt(REWARDEDS_NB, 0);
-    public void IncrementRewardedsNb() => SetInt(REWARDEDS_NB, GetRewardedsNb() + 1);
+    public int GetRewardedsNb() => GetIntAtLeast(REWARDEDS_NB, 0, 0);
+    public void IncrementRewardedsNb() => SetInt(REWARDEDS_NB, MathX.SaturatingAdd(GetRewardedsNb(), 1));
 
     public string GetAdvertisingId() => GetString(ADVERTISING_ID, "");
     public void SetAdvertisingId(string id) => SetString(ADVERTISING_ID, id);

@@ -49,7 +49,7 @@ public class KVManager : BaseManager
         noInternetManager = GetComponentInChildren<NoInternetManager>(true);
         pushNotificationManager = GetComponentInChildren<PushNotificationManager>(true);
 
-        int launches = Prefs.GetInt(LAUNCH_COUNT_KEY, 0) + 1;
+        int launches = MathX.SaturatingAdd(Prefs.GetIntAtLeast(LAUNCH_COUNT_KEY, 0, 0), 1);
         Prefs.SetInt(LAUNCH_COUNT_KEY, launches);
         ReportRetention(launches);
 
@@ -84,13 +84,13 @@ public class KVManager : BaseManager
         KVMANAGER = null;
     }
 
-    public bool IsFirstTimeAppLaunched() => Prefs.GetInt(LAUNCH_COUNT_KEY, 0) == 1;
+    public bool IsFirstTimeAppLaunched() => Prefs.GetIntAtLeast(LAUNCH_COUNT_KEY, 0, 0) == 1;
 
     public void OnGameStarted(int level)
     {
         HasGameStarted = true;
         analytics?.Report("level_start", ("level", level));
-        Prefs.SetInt(GAME_COUNT_KEY, Prefs.GetInt(GAME_COUNT_KEY, 0) + 1);
+        Prefs.SetInt(GAME_COUNT_KEY, MathX.SaturatingAdd(Prefs.GetIntAtLeast(GAME_COUNT_KEY, 0, 0), 1));
     }
 
     public void OnGameFinished(bool levelComplete, float score)

@@ -25,6 +25,13 @@ public class RealTimeManager : Singleton<RealTimeManager>
     private DateTime _weeklyResetTime;
     private DateTime _dailyResetTime;
     private bool _decided;
+    private bool _endOfCalendarReported;
+
+    /// <summary>
+    /// The calendar's last instant. A reset that would fall after it is held there and never falls
+    /// due, so a clock at the end of year 9999 plays on without resets instead of failing every frame.
+    /// </summary>
+    private static readonly DateTime EndOfCalendar = DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
 
     public DateTime weeklyResetTime => _weeklyResetTime;
     public DateTime dailyResetTime => _dailyResetTime;
@@ -46,20 +53,28 @@ public class RealTimeManager : Singleton<RealTimeManager>
     /// <summary>The first 15:00 UTC strictly after <paramref name="start"/>.</summary>
     public static DateTime GetNextDailyReset(DateTime start)
     {
-        var today = start.Date.AddHours(RESET_HOUR);
-        return start >= today ? today.AddDays(1) : today;
+        var today = Later(start.Date, TimeSpan.FromHours(RESET_HOUR));
+        return start >= today ? Later(today, TimeSpan.FromDays(1)) : today;
     }
 
     /// <summary>Midnight of the first date on or after <paramref name="start"/>'s date that falls on <paramref name="day"/>.</summary>
     public static DateTime GetNextWeekday(DateTime start, DayOfWeek day) =>
-        start.Date.AddDays(((int)day - (int)start.DayOfWeek + 7) % 7);
+        Later(start.Date, TimeSpan.FromDays(((int)day - (int)start.DayOfWeek + 7) % 7));
 
     /// <summary>The first Saturday 15:00 UTC strictly after <paramref name="start"/>.</summary>
     public static DateTime GetNextWeeklyReset(DateTime start)
     {
-        var reset = GetNextWeekday(start, RESET_DAY).AddHours(RESET_HOUR);
-        return reset > start ? reset : reset.AddDays(7);
+        var reset = WeeklyResetOf(start);
+        return reset > start ? reset : Later(reset, TimeSpan.FromDays(7));
     }
+
+    /// <summary>Saturday 15:00 UTC of the week <paramref name="start"/> lies in, counted from its date.</summary>
+    private static DateTime WeeklyResetOf(DateTime start) => Later(GetNextWeekday(start, RESET_DAY), TimeSpan.FromHours(RESET_HOUR));
+
+    private static DateTime Later(DateTime instant, TimeSpan span) =>
+        EndOfCalendar - instant <= span ? EndOfCalendar : instant + span;
+
+    private static bool IsDue(DateTime now, DateTime reset) => reset != EndOfCalendar && now >= reset;
 
     protected override void Start()
     {
@@ -67,16 +82,17 @@ public class RealTimeManager : Singleton<RealTimeManager>
         var saved = DATAMANAGER?.GetLastConnection();
         _connectionTime = Now();
         var last = LastConnection(saved ?? _connectionTime, _connectionTime);
-        _weeklyResetTime = GetNextWeekday(last, RESET_DAY).AddHours(RESET_HOUR);
+        _weeklyResetTime = WeeklyResetOf(last);
         _dailyResetTime = GetNextDailyReset(last);
         bool firstLaunch = KVMANAGER?.IsFirstTimeAppLaunched() ?? false;
         _decided = true;
 
-        if ((last <= _weeklyResetTime && _connectionTime >= _weeklyResetTime) || firstLaunch) OnWeeklyReset();
+        if ((last <= _weeklyResetTime && IsDue(_connectionTime, _weeklyResetTime)) || firstLaunch) OnWeeklyReset();
         else onWeeklyLoadSave?.Invoke();
 
-        if (_connectionTime >= _dailyResetTime || firstLaunch) OnDailyReset();
+        if (IsDue(_connectionTime, _dailyResetTime) || firstLaunch) OnDailyReset();
         else onDailyLoadSave?.Invoke();
+        ReportEndOfCalendar(_connectionTime);
     }
 
     // A last connection after now means the clock was set back: count from now, so no reset is
@@ -105,11 +121,19 @@ public class RealTimeManager : Singleton<RealTimeManager>
             Log.Warning($"[RealTimeManager] The clock went back to {now:O}; the daily reset counts from now.");
             _dailyResetTime = GetNextDailyReset(now);
         }
-        if (now >= _weeklyResetTime) OnWeeklyReset();
-        if (now >= _dailyResetTime) OnDailyReset();
+        if (IsDue(now, _weeklyResetTime)) OnWeeklyReset();
+        if (IsDue(now, _dailyResetTime)) OnDailyReset();
+        ReportEndOfCalendar(now);
         // Read after the resets, so a countdown is never negative.
         TIME_UNTIL_WEEKLY_RESET = _weeklyResetTime - now;
         TIME_UNTIL_DAILY_RESET = _dailyResetTime - now;
+    }
+
+    private void ReportEndOfCalendar(DateTime now)
+    {
+        if (_endOfCalendarReported || (_weeklyResetTime != EndOfCalendar && _dailyResetTime != EndOfCalendar)) return;
+        _endOfCalendarReported = true;
+        Log.Warning($"[RealTimeManager] The clock reads {now:O}, too near the end of the calendar for the next reset; none falls due until it is set right.");
     }
 
     private void OnWeeklyReset()

@@ -45,6 +45,6 @@ public class BattleSummaryPopup : Popup
             rows.Add(row);
         }
         _tEmpty?.gameObject.SetActive(stats.Count == 0);
-        BattleSummaryTemplate.FitToRows(this, stats.Count);
+        BattleSummaryLayout.FitToRows(this, stats.Count);
     }
 }

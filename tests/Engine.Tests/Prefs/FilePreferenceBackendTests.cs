@@ -104,12 +104,14 @@ public sealed class FilePreferenceBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_key_of_another_kind_reads_as_the_default_and_is_logged_once()
+    public void A_key_of_another_kind_is_kept_aside_and_read_as_the_default_once()
     {
         var store = new PreferenceStore(new MemoryPreferenceBackend());
         store.SetString("COINS1", "many");
         Assert.Equal(3, store.GetInt("COINS1", 3));
         Assert.Equal(3, store.GetInt("COINS1", 3));
-        Assert.Single(_log, l => l.StartsWith("[Prefs] \"COINS1\" holds Text"));
+        Assert.Single(_log, l => l.StartsWith("[Prefs] \"COINS1\" held Text"));
+        Assert.Single(store.readLosses);
+        Assert.Equal("many", store.GetString("COINS1_UNREADABLE"));
     }
 }

@@ -41,7 +41,7 @@ public sealed class SkillTests : BattleTestBase
         var outside = Spawn(kind, false, -5, 5);
         var friend = Spawn(kind, true, 5, -5);
         host.Step();
-        var zone = Armed(new MeleeAttack { isZone = true, radius = 1f, zoneFx = EffectTemplates.ZoneSlam }, a);
+        var zone = Armed(new MeleeAttack { isZone = true, radius = 1f, zoneFx = EffectKeys.ZoneSlam }, a);
         var ground = a.attackPoints[0].position with { Y = 0 };
         inside.transform.position = ground + new Vector3(0.5f, 0, 0);
         outside.transform.position = ground + new Vector3(0, 0, -1.2f);

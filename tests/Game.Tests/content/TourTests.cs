@@ -1,3 +1,5 @@
+using Mergeborn.Tools;
+
 namespace Mergeborn.Tests.content;
 
 /// <summary>The tour played headless on a fresh save: every screen it shows must still be reachable through the real game.</summary>

@@ -23,6 +23,60 @@ public sealed class TamperedSaveTests : GameTestBase
         Assert.Contains(_log, l => l.StartsWith($"[ResourcesManager] \"{first}\""));
     }
 
+    [Fact]
+    public void Gains_near_the_limit_keep_the_largest_amount_through_a_save()
+    {
+        runtime.prefs.SetInt("COINS1", int.MaxValue - 10);
+        runtime.prefs.SetInt("NBLVL1", int.MaxValue);
+        runtime.prefs.SetInt(KVManager.GAME_COUNT_KEY, int.MaxValue);
+        var data = scene.dataManager;
+        var card = scene.resourcesManager.GetMonsterSettings()[0];
+        card.amount = int.MaxValue - 1;
+
+        data.coins.Add(100);
+        card.Add(5);
+        data.AddLvl();
+        scene.kvManager.OnGameStarted(data.GetLevel());
+        data.Save();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (runtime.prefs.GetInt("COINS1"), card.amount));
+        Assert.Equal((int.MaxValue, int.MaxValue), (data.GetLevel(), runtime.prefs.GetInt(KVManager.GAME_COUNT_KEY)));
+        Assert.True(data.coins.TryRemove(10));
+        Assert.Equal(int.MaxValue - 10, data.coins.amount);
+    }
+
+    [Theory]
+    [InlineData("NBLVL", -5, 1)]
+    [InlineData("WORLD", -2, 0)]
+    [InlineData("WORLD_CURRENT", int.MinValue, 0)]
+    [InlineData("REWARDEDS_NB", -1, 0)]
+    public void A_negative_counter_reads_as_its_floor_with_one_log_line(string key, int stored, int floor)
+    {
+        runtime.prefs.SetInt(key + "1", stored);
+        var data = scene.dataManager;
+        var kv = scene.kvManager.dataManager!;
+        int Read() => key switch
+        {
+            "NBLVL" => data.GetLevel(),
+            "WORLD" => data.GetWorld(),
+            "WORLD_CURRENT" => data.GetCurrentWorld(),
+            _ => kv.GetRewardedsNb(),
+        };
+
+        Assert.Equal((floor, floor), (Read(), Read()));
+        Assert.Single(_log, l => l.StartsWith($"[Prefs] \"{key}1\" holds {stored}"));
+    }
+
+    [Fact]
+    public void A_negative_games_played_count_starts_again_from_zero()
+    {
+        runtime.prefs.SetInt(KVManager.GAME_COUNT_KEY, -7);
+        scene.kvManager.OnGameStarted(1);
+        scene.kvManager.OnGameStarted(2);
+        Assert.Equal(2, runtime.prefs.GetInt(KVManager.GAME_COUNT_KEY));
+        Assert.Single(_log, l => l.Contains(KVManager.GAME_COUNT_KEY));
+    }
+
     public static TheoryData<string, double, int> DamagedChests => new()
     {
         // A record without contents, or with none at all, keeps the chest and rolls its contents when opened.

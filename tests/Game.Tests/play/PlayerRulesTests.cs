@@ -97,6 +97,24 @@ public sealed class PlayerRulesTests : GameTestBase
     }
 
     [Fact]
+    public void The_level_menu_redraws_elixir_and_the_board_limit_on_every_change()
+    {
+        host.Step();
+        var menu = scene.game.menuGame!;
+        menu.Display();
+        player.AddElixir(7);
+        Assert.Equal(player.elixirAmount.ToString(GameRule.CULTURE_INFO), menu.tElixir!.text);
+        player.Buy(3, _ => { });
+        Assert.Equal(player.elixirAmount.ToString(GameRule.CULTURE_INFO), menu.tElixir.text);
+        // Elixir banked when the next map is built shows at once, not at the next purchase.
+        player.promisedElixir = 4;
+        scene.game.RaiseReset();
+        Assert.Equal(player.elixirAmount.ToString(GameRule.CULTURE_INFO), menu.tElixir.text);
+        player.AddLimit(1);
+        Assert.EndsWith("/" + player.boardLimit.ToString(GameRule.CULTURE_INFO), menu.tLimit!.text);
+    }
+
+    [Fact]
     public void Home_resets_elixir_limit_and_promise()
     {
         host.Step();

@@ -58,6 +58,39 @@ public sealed class PublisherConfigTests : GameTestBase
         Assert.Equal(!adsOff, ads.IsRewardBasedVideo() || ads.provider!.isInitialized);
     }
 
+    [Theory]
+    [InlineData("clipSeconds", "1e30", 60f)]
+    [InlineData("clipSeconds", "0", 1f)]
+    [InlineData("closeAfterSeconds", "-2", 0f)]
+    [InlineData("initDelay", "-3", 0f)]
+    [InlineData("loadSeconds", "1e9", 30f)]
+    [InlineData("loadFailureRate", "2", 1f)]
+    [InlineData("displayFailureRate", "-0.5", 0f)]
+    [InlineData("consentDialogState", "9", 2f)]
+    public void An_out_of_range_setting_is_held_in_range_with_one_log_line(string field, string value, float kept)
+    {
+        Override($$"""{ "provider": { "{{field}}": {{value}} } }""");
+        var settings = scene.kvManager.config.provider;
+        Assert.Equal(kept, Convert.ToSingle(typeof(RewardedProviderSettings).GetField(field)!.GetValue(settings)));
+        Assert.Single(_log, l => l.StartsWith("[Velloware][CONFIG] ") && l.Contains("out of range") && l.Contains($"{field} "));
+    }
+
+    [Fact]
+    public void An_endless_clip_from_the_override_still_ends_and_pays()
+    {
+        Override("""{ "provider": { "clipSeconds": 1e30, "closeAfterSeconds": 1e30, "loadFailureRate": 0 } }""");
+        var ads = scene.kvManager.adsManager!;
+        var provider = (LocalRewardedProvider)ads.provider!;
+        bool? answer = null;
+        Assert.True(host.StepUntil(ads.IsRewardBasedVideo, 200));
+        ads.ShowRewarded(a => answer = a);
+        host.Step();
+        host.Run(61f);
+        Assert.True(provider.currentClip!.canClose);
+        provider.currentClip.Close();
+        Assert.True(answer);
+    }
+
     public override void Dispose()
     {
         base.Dispose();

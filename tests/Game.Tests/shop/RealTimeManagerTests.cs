@@ -157,6 +157,33 @@ public sealed class RealTimeManagerTests : GameTestBase
         Assert.Equal(Utc(25, 15), RealTimeManager.Instance!.dailyResetTime);
     }
 
+    // Saved on Wednesday, then started with the clock at an end of the calendar: play goes on, said once.
+    [Theory]
+    [InlineData("9999-12-31T20:00:00", "weekly daily", "")]                 // the next resets would fall after year 9999
+    [InlineData("9999-12-31T23:59:59.9999999", "weekly daily", "")]         // the very last instant
+    [InlineData("0001-01-01T00:00:00", "weeklyLoad dailyLoad", "weekly daily")] // the last save lies in the future
+    public void A_clock_at_an_end_of_the_calendar_plays_on_with_one_log_line(string clock, string atStart, string setRight)
+    {
+        var log = new List<string>();
+        runtime.log.written += (_, message) => log.Add(message);
+        var at = DateTime.Parse(clock, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal);
+        Relaunch(Utc(23, 11), at);
+        host.Step(120);
+
+        Assert.Equal(atStart, string.Join(' ', _events));
+        Assert.Single(log, l => l.StartsWith("[RealTimeManager]"));
+        Assert.InRange(RealTimeManager.TIME_UNTIL_DAILY_RESET, TimeSpan.Zero, TimeSpan.FromDays(1));
+        Assert.InRange(RealTimeManager.TIME_UNTIL_WEEKLY_RESET, TimeSpan.Zero, TimeSpan.FromDays(7));
+
+        // Set right again: back from the end no reset, on from the start one of each; both count from the present.
+        _events.Clear();
+        _now = Utc(25, 12);
+        host.Step(2);
+        Assert.Equal(setRight, string.Join(' ', _events));
+        Assert.Equal((Utc(25, 15), Utc(26, 15)), (RealTimeManager.Instance!.dailyResetTime, RealTimeManager.Instance.weeklyResetTime));
+        AssertCountdownsSane();
+    }
+
     [Fact]
     public void With_nothing_saved_and_a_running_clock_the_start_is_not_taken_for_a_clock_set_back()
     {

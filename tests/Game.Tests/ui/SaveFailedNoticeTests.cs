@@ -6,8 +6,9 @@ public sealed class SaveFailedNoticeTests : GameTestBase
 {
     private sealed class FullDisk : IPreferenceBackend
     {
-        public Dictionary<string, PreferenceValue> Load() => new();
-        public void Write(IReadOnlyDictionary<string, PreferenceValue> values) => throw new IOException("No space left on device");
+        public string location => "a full disk";
+        public PreferenceLoad Load() => new(new(), new Dictionary<string, PreferenceValue>());
+        public void Write(IReadOnlyDictionary<string, PreferenceValue> values, bool keepBackup) => throw new IOException("No space left on device");
     }
 
     [Fact]

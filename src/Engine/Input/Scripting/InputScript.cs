@@ -47,6 +47,7 @@ public static class InputScript
                 return new ScriptCommand(line, ScriptVerb.Key, key: key);
             case "screenshot":
                 Expect(line, p, 2, "screenshot FILE");
+                if (ScriptException.Escaped(p[1]) != p[1]) throw new ScriptException(line, $"the file name '{p[1]}' holds a control or invisible character");
                 return new ScriptCommand(line, ScriptVerb.Screenshot, path: p[1]);
             case "quit":
                 Expect(line, p, 1, "quit");
@@ -86,6 +87,9 @@ public static class InputScript
     private static bool TryKey(string name, out Key key)
     {
         if (name.Length == 1 && char.IsDigit(name[0])) name = "Alpha" + name;
-        return Enum.TryParse(name, true, out key) && key != Key.None;
+        // By name only: the enum parser would also take numbers ("99999", "-7") and lists ("a,b").
+        string? match = Array.Find(Enum.GetNames<Key>(), n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+        key = match is null ? Key.None : Enum.Parse<Key>(match);
+        return key != Key.None;
     }
 }

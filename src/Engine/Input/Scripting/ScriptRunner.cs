@@ -25,6 +25,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, Func<Vec
             _index++;
             _elapsed = 0;
             _phase = 0;
+            // The picture is of the frame about to be drawn; what follows waits for the next frame,
+            // so two screenshots never ask for the same one.
+            if (c.verb == ScriptVerb.Screenshot) return;
         }
     }
 

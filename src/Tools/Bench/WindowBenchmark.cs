@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Mergeborn.Engine;
+
+namespace Mergeborn.Tools;
+
+/// <summary>
+/// The window part of the benchmark, run through the real frame loop: waits for the first drawn
+/// home screen, measures the home screen, loads the first world and measures a fixed 20-against-20
+/// battle in it. Frames step by a fixed 1/60 s, so two runs play the same frames.
+/// </summary>
+public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook, IDisposable
+{
+    public const int MeasuredFrames = 600;
+    private const int HomeWarmUpFrames = 240;
+    private const int BattleWarmUpFrames = 60;
+    // Frames after the level starts before staging: the level opens with a transition of its own.
+    private const int LevelSettleFrames = 90;
+    private const int Columns = 5, Rows = 4;
+    private const int MemorySampleFrames = 10;
+
+    private enum Phase { Starting, HomeWarmUp, Home, Loading, BattleWarmUp, Battle }
+
+    private readonly List<double> _frames = new(MeasuredFrames);
+    private readonly int[] _collectionsAtStart = new int[3];
+    private Phase _phase;
+    private int _count;
+    private long _lastFrame;
+    private TimeSpan _cpuAtStart;
+    private bool _battleStartPending;
+    private readonly PrivateMemoryProbe _memory = new();
+    private int _frameIndex;
+
+    public double startupMs { get; private set; }
+    public FrameStats? home { get; private set; }
+    public FrameStats? battle { get; private set; }
+    public long peakGcHeap { get; private set; }
+    public int battlesStaged { get; private set; }
+    /// <summary>Peak private resident memory, sampled every few frames; 0 where the system does not tell.</summary>
+    public long peakPrivate => _memory.peak;
+
+    public float StepTime(float realFrameTime) => BattleBenchmark.FrameTime;
+
+    public bool AfterFrame(EngineRuntime runtime)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double ms = _lastFrame == 0 ? 0 : Stopwatch.GetElapsedTime(_lastFrame, now).TotalMilliseconds;
+        _lastFrame = now;
+        peakGcHeap = Math.Max(peakGcHeap, GC.GetTotalMemory(false));
+        if (_frameIndex++ % MemorySampleFrames == 0) _memory.Sample();
+        var game = scene.game;
+        switch (_phase)
+        {
+            case Phase.Starting:
+                if (game.state != Game.States.Home || !TransitionOpen()) break;
+                startupMs = (DateTime.Now - processStart).TotalMilliseconds;
+                Next(Phase.HomeWarmUp);
+                break;
+            case Phase.HomeWarmUp:
+                if (++_count >= HomeWarmUpFrames) BeginMeasuring(Phase.Home);
+                break;
+            case Phase.Home:
+                _frames.Add(ms);
+                if (_frames.Count < MeasuredFrames) break;
+                home = EndMeasuring("home screen");
+                WorldLauncher.Play(0);
+                Next(Phase.Loading);
+                break;
+            case Phase.Loading:
+                if (game.state != Game.States.Playing) break;
+                if (++_count >= LevelSettleFrames && TransitionOpen())
+                {
+                    Stage();
+                    Next(Phase.BattleWarmUp);
+                }
+                break;
+            case Phase.BattleWarmUp:
+                KeepBattleGoing();
+                if (++_count >= BattleWarmUpFrames) BeginMeasuring(Phase.Battle);
+                break;
+            case Phase.Battle:
+                _frames.Add(ms);
+                KeepBattleGoing();
+                if (_frames.Count < MeasuredFrames) break;
+                battle = EndMeasuring("battle 20v20");
+                return false;
+        }
+        return true;
+    }
+
+    private bool TransitionOpen() => scene.cam.GetComponent<ScreenTransition>() is not { } t || t.isOpen;
+
+    private void Next(Phase phase)
+    {
+        _phase = phase;
+        _count = 0;
+    }
+
+    private void BeginMeasuring(Phase phase)
+    {
+        Next(phase);
+        _frames.Clear();
+        for (int g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
+        _cpuAtStart = ProcessorTime();
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    private FrameStats EndMeasuring(string name)
+    {
+        var collections = new int[3];
+        for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - _collectionsAtStart[g];
+        return FrameStats.From(name, _frames, collections, ProcessorTime() - _cpuAtStart);
+    }
+
+    /// <summary>The battle starts the frame after the staging; when a side is gone, the formation is staged anew.</summary>
+    private void KeepBattleGoing()
+    {
+        var registry = scene.monsterManager;
+        if (_battleStartPending)
+        {
+            registry.StartBattle();
+            _battleStartPending = false;
+        }
+        else if (registry.allies.Count == 0 || registry.enemies.Count == 0) Stage();
+    }
+
+    private void Stage()
+    {
+        var registry = scene.monsterManager;
+        registry.ClearAll();
+        // An outcome on its way from the last battle must not end the level.
+        registry.inState = Game.States.None;
+        BenchmarkFormation.Stage(scene, Columns, Rows);
+        _battleStartPending = true;
+        battlesStaged++;
+    }
+
+    public void Dispose() => _memory.Dispose();
+}

@@ -1,0 +1,349 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn.Tools;
+
+/// <summary>
+/// A bot that plays the game through its own interface: every few frames it looks at what is on
+/// screen and taps or drags with <see cref="BotFinger"/>, so each move goes through the event
+/// system, the board's drag controller and the buttons exactly as a player's would.
+/// The host calls <see cref="BeforeFrame"/> before stepping the runtime.
+/// </summary>
+public sealed class AutoPlayer
+{
+    public const float THINK_INTERVAL = 0.12f;
+    private const float AFTER_POPUP_TAP = 0.4f;
+    /// <summary>Seconds of a level with nothing left to do and nothing to fight with before the bot goes home.</summary>
+    private const float GIVE_UP_AFTER = 15f;
+    private const int REFRESHES_PER_LEVEL = 2;
+
+    private readonly AutoPlayTally _tally;
+    private readonly Random _random;
+    private readonly BotFinger _finger = new();
+    private readonly List<RaycastResult> _hits = new();
+    private Game? _game;
+    private ChestManager? _chests;
+    private float _wait;
+    private float _idle;
+    private int _refreshes;
+    private bool _wantHome;
+    private object? _askedClipOn;
+    private int? _targetWorld;
+
+    public AutoPlayer(AutoPlayTally tally, int seed)
+    {
+        _tally = tally;
+        _random = new Random(seed);
+    }
+
+    public AutoPlayTally tally => _tally;
+
+    public void BeforeFrame(InputState input, float frameTime)
+    {
+        Attach();
+        if (!_finger.busy)
+        {
+            _wait -= frameTime;
+            if (_wait <= 0)
+            {
+                _wait = THINK_INTERVAL;
+                Think(frameTime);
+            }
+        }
+        _finger.Feed(input);
+    }
+
+    /// <summary>Counts levels and chests from the game's own events; a restarted game brings new objects.</summary>
+    private void Attach()
+    {
+        if (KVBehaviour.GAME is { } game && game != _game)
+        {
+            _game = game;
+            game.onStateChanged += state =>
+            {
+                if (state == Game.States.Win)
+                {
+                    _tally.levelsWon++;
+                    _tally.lossStreak = 0;
+                }
+                else if (state == Game.States.Lose)
+                {
+                    _tally.levelsLost++;
+                    _tally.lossStreak++;
+                }
+                else if (state == Game.States.Playing)
+                {
+                    _refreshes = 0;
+                    _targetWorld = null;
+                }
+            };
+        }
+        if (ChestManager.Instance is { } chests && chests != _chests)
+        {
+            _chests = chests;
+            chests.onChestOpened += _ => _tally.chestsOpened++;
+        }
+    }
+
+    private void Think(float frameTime)
+    {
+        if (_game is null || !EngineObject.Exists(_game)) return;
+        Canvas.ForceUpdateCanvases();
+        if (WatchClip() || CameraBusy() || OpenChestScreen() || AnswerPopup()) return;
+        switch (_game.state)
+        {
+            case Game.States.Home:
+                _wantHome = false;
+                _idle = 0;
+                PlayHome();
+                break;
+            case Game.States.Playing:
+                PlayLevel(frameTime);
+                break;
+        }
+    }
+
+    private bool WatchClip()
+    {
+        var screen = KVBehaviour.KVMANAGER?.GetComponentInChildren<SponsoredClipScreen>(true);
+        if (screen?.shownClip is not { } clip) return false;
+        // Watched to the end, so the reward is paid.
+        if (clip.earned) Tap(screen.bClose);
+        return true;
+    }
+
+    /// <summary>One line on what the bot sees, for a report when play stops moving.</summary>
+    public string Describe()
+    {
+        var menu = _game?.menuGame;
+        var player = KVBehaviour.PLAYER;
+        var registry = MonsterManager.Instance;
+        var popup = FindTopPopup();
+        return $"state {_game?.state}, battle {menu?._hasBattleStarted}, controllable {player?.controller?.isControllable}, "
+            + $"camera busy {CameraBusy()}, popup {popup?.GetType().Name ?? "none"}, allies {registry?.allies.Count}, enemies {registry?.enemies.Count}, "
+            + $"registry state {registry?.inState}, elixir {player?.elixirAmount}, limit {player?.boardLimit}, "
+            + $"hand {menu?.slots.Count(s => !s.isEmpty)}, dealt {menu?._cards.Count(c => EngineObject.Exists(c) && !c.IsBought)}, idle {_idle:0.0}, home wanted {_wantHome}, time scale {Time.timeScale}; "
+            + string.Join("; ", (registry?.allies ?? []).Concat(registry?.enemies ?? []).Select(m =>
+                $"{(m.isAlly ? "ally" : "enemy")} {m.settings.guid} hp {m.health.current:0} at {m.transform.position.X:0.0},{m.transform.position.Z:0.0} {m.statemachine?.currentState?.GetType().Name} ready {m.canAttack} animation {m.animator?.currentStateName} target {m.target?.settings.guid}"));
+    }
+
+    private static bool CameraBusy() => KVBehaviour.CAM?.isInputBlocked ?? false;
+
+    private bool OpenChestScreen()
+    {
+        var opening = _game!.menuChestOpening;
+        if (opening is null || opening.chest is null || !opening.gameObject.activeInHierarchy) return false;
+        Tap(opening.bNext);
+        return true;
+    }
+
+    private bool AdReady() => KVBehaviour.KVMANAGER?.adsManager?.IsRewardBasedVideo() ?? false;
+
+    /// <summary>A clip offer is taken once per popup, and only sometimes.</summary>
+    private bool AskClip(Popup popup, float chance)
+    {
+        if (_askedClipOn == popup || !AdReady() || _random.NextDouble() >= chance) return false;
+        _askedClipOn = popup;
+        return true;
+    }
+
+    private bool AnswerPopup()
+    {
+        var popup = FindTopPopup();
+        if (popup is null) return false;
+        bool tapped = popup switch
+        {
+            WinPopup win => (win._bRoll is { interactable: true } && AskClip(win, 0.3f) && Tap(win._bRoll)) || Tap(win._bKeep),
+            LosePopup lose => (AskClip(lose, 0.5f) && Tap(lose._retry)) || Tap(lose._quit),
+            GainPopup gain => (gain._bReward is { } reward && reward.gameObject.activeInHierarchy && AskClip(gain, 0.3f) && Tap(reward)) || Tap(gain._bClose),
+            PausePopup pause => Tap(_wantHome ? pause.bHome : pause.bResume),
+            _ => Tap(popup._exitButton) || Tap(popup.gameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable)),
+        };
+        if (tapped) _wait = AFTER_POPUP_TAP;
+        return true;
+    }
+
+    /// <summary>The open popup drawn last, that is on top; none when no popup is open.</summary>
+    private static Popup? FindTopPopup()
+    {
+        Popup? top = null;
+        foreach (var scene in EngineRuntime.Current.scenes.loadedScenes)
+            foreach (var root in scene.GetRootGameObjects())
+                foreach (var popup in root.GetComponentsInChildren<Popup>())
+                    top = popup;
+        return top;
+    }
+
+    // Home: open ready chests, upgrade what can be upgraded, then play the furthest world unlocked.
+    private void PlayHome()
+    {
+        var home = _game!.menuHome;
+        var cards = _game.cardPanel;
+        if (home is null || cards is null) return;
+        if (UpgradeStep(cards)) return;
+        var slot = home.gameObject.GetComponentsInChildren<ChestSlot>(true).FirstOrDefault(s => s._canBeOpened);
+        if (slot is not null)
+        {
+            if (!Tap(slot.bOpen)) ShowTab(home, "Play");
+            return;
+        }
+        var upgradable = cards.deck.Concat(cards.collection).FirstOrDefault(c => CanUpgrade(c.settings));
+        var missing = cards.deck.Count < LevelPanel.MIN_DECK ? cards.collection.FirstOrDefault() : null;
+        if ((upgradable ?? missing) is { } card)
+        {
+            if (!Tap(card.bCard)) ShowTab(home, "Cards");
+            return;
+        }
+        var panel = home.GetComponentInChildren<LevelPanel>(true);
+        if (panel is null || !panel._canScroll) return;
+        int target = _targetWorld ??= ChooseWorld(Math.Min(KVBehaviour.dataManager.GetWorld(), Math.Max(0, panel.worldCount - 1)));
+        var button = panel.currentWorld < target ? panel._bRightArrow : panel.currentWorld > target ? panel._bLeftArrow : panel._bPlay;
+        if (!Tap(button)) ShowTab(home, "Play");
+        else if (button == panel._bPlay) _tally.visits++;
+    }
+
+    /// <summary>The furthest world unlocked, or after a run of defeats an easier one to earn cards and gold in.</summary>
+    private int ChooseWorld(int furthest) => _tally.lossStreak >= 2 && furthest > 0 ? _random.Next(furthest) : furthest;
+
+    /// <summary>Works the card panel and upgrade popup while one is open; true when it acted.</summary>
+    private bool UpgradeStep(CardPanel cards)
+    {
+        var popup = cards._upgradePopup;
+        if (popup.gameObject.activeInHierarchy)
+        {
+            if (popup.card is { } shown && CanUpgrade(shown.settings))
+            {
+                if (Tap(popup._bUpgrade)) _tally.upgrades++;
+            }
+            else Tap(popup._bClose);
+            return true;
+        }
+        var interaction = cards._interaction;
+        if (!interaction.gameObject.activeInHierarchy) return false;
+        if (cards.deck.Count < LevelPanel.MIN_DECK && interaction.bSelect.gameObject.activeInHierarchy) Tap(interaction.bSelect);
+        else if (interaction.card is { } card && CanUpgrade(card.settings)) Tap(interaction.bInfo);
+        else Tap(interaction._bClose);
+        return true;
+    }
+
+    private static bool CanUpgrade(MonsterSettings monster) => CardUpgrade.CanUpgrade(monster, KVBehaviour.dataManager.coins);
+
+    private void ShowTab(MenuHome home, string tab)
+    {
+        var navigation = home.GetComponentInChildren<NavigationBar>(true);
+        int index = Array.IndexOf(HomeScreenBuilder.TabNames, tab);
+        if (navigation is not null && index >= 0 && index < navigation._buttons.Length) Tap(navigation._buttons[index].button);
+    }
+
+    // A level: merge, place, buy, raise the limit, maybe refresh or discard, then fight.
+    private void PlayLevel(float frameTime)
+    {
+        var menu = _game!.menuGame;
+        var player = KVBehaviour.PLAYER;
+        var registry = MonsterManager.Instance;
+        if (menu is null || player?.controller is null || registry is null || !menu.gameObject.activeInHierarchy) return;
+        if (menu._hasBattleStarted || !player.controller.isControllable)
+        {
+            _idle = 0;
+            return;
+        }
+        if (_wantHome)
+        {
+            Tap(menu.bPause);
+            return;
+        }
+        var allies = registry.allies;
+        var hand = menu.slots.Where(s => !s.isEmpty && s.monsterCard is { isInteractable: true } c && c.gameObject.activeInHierarchy).ToArray();
+
+        foreach (var slot in hand)
+        {
+            var partner = allies.FirstOrDefault(a => a.settings.guid == slot.monsterCard!.monsterId && a.settings.evolution is not null);
+            if (partner is not null && Drag(slot.screenCenter, partner.transform.position)) return;
+        }
+        foreach (var a in allies)
+        {
+            var b = allies.FirstOrDefault(o => o != a && o.settings.guid == a.settings.guid && a.settings.evolution is not null);
+            if (b is not null && DragBoard(a.transform.position, b.transform.position)) return;
+        }
+        if (hand.Length > 0 && allies.Count < player.boardLimit && FreeCell(player) is { } cell && Drag(hand[0].screenCenter, cell)) return;
+
+        int elixir = player.elixirAmount;
+        var affordable = menu._cards.Where(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy
+            && KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(c.monsterId)?.cost <= elixir).ToArray();
+        if (menu.HasEmptySlot() && affordable.Length > 0 && Tap(affordable[_random.Next(affordable.Length)].GetComponentInChildren<Button>())) return;
+
+        if (allies.Count >= player.boardLimit && player.boardLimit < GameRule.BOARD_LIMIT && elixir >= player.costUpgradeLimit && Tap(menu.bLevelUp)) return;
+        if (affordable.Length == 0 && _refreshes < REFRESHES_PER_LEVEL && menu._canRefresh && elixir >= GameRule.REFRESH_COST * 2 && Tap(menu.bRefresh))
+        {
+            _refreshes++;
+            return;
+        }
+        // A full board with a card nobody can use: the trash pays half of it back.
+        if (hand.Length > 0 && allies.Count >= player.boardLimit && menu.trash is { } trash && _random.NextDouble() < 0.2)
+        {
+            _finger.Drag(hand[0].screenCenter, trash.rectTransform.GetScreenRect().center);
+            return;
+        }
+        if (allies.Count > 0 && Tap(menu.bStart)) return;
+
+        _idle += THINK_INTERVAL;
+        if (_idle > GIVE_UP_AFTER) _wantHome = true;
+    }
+
+    private Vector3? FreeCell(Player player)
+    {
+        var grid = player.gridSystem;
+        var allies = MonsterManager.Instance!.allies;
+        if (grid is null) return null;
+        var free = new List<Vector3>();
+        for (int x = grid.min.x; x <= grid.max.x; x++)
+            for (int y = grid.min.y; y <= grid.max.y; y++)
+            {
+                var at = grid.GetCellToWorld(new Vector3Int(x, y, 0));
+                if (allies.Any(a => grid.SnapToCell(a.transform.position) == at)) continue;
+                if (!NavMesh.SamplePosition(at, 5f, out var hit) || Vector3.Distance(hit, at) > 0.1f) continue;
+                free.Add(at);
+            }
+        return free.Count == 0 ? null : free[_random.Next(free.Count)];
+    }
+
+    private static Vector2? ScreenOf(Vector3 world)
+    {
+        if (KVBehaviour.CAM?.kvCamera is not { } cam || !EngineObject.Exists(cam)) return null;
+        var s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private bool Drag(Vector2 from, Vector3 toWorld)
+    {
+        if (ScreenOf(toWorld) is not { } to) return false;
+        _finger.Drag(from, to);
+        return true;
+    }
+
+    private bool DragBoard(Vector3 fromWorld, Vector3 toWorld)
+    {
+        if (ScreenOf(fromWorld) is not { } from) return false;
+        return Drag(from, toWorld);
+    }
+
+    /// <summary>Taps the element's centre when that point reaches it (nothing drawn over it); false otherwise.</summary>
+    private bool Tap(Component? target)
+    {
+        if (target is null || !EngineObject.Exists(target) || !target.gameObject.activeInHierarchy) return false;
+        if (target is Button { interactable: false }) return false;
+        if (target.transform is not RectTransform rect) return false;
+        var at = rect.GetScreenRect().center;
+        EventSystem.current.RaycastAll(at, _hits);
+        if (_hits.Count == 0 || !IsWithin(_hits[0].gameObject, target.transform)) return false;
+        _finger.Tap(at);
+        return true;
+    }
+
+    private static bool IsWithin(GameObject? hit, Transform target)
+    {
+        for (var t = hit?.transform; t is not null; t = t.parent)
+            if (t == target) return true;
+        return false;
+    }
+}
