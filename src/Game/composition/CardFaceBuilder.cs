@@ -83,6 +83,14 @@ public static class CardFaceBuilder
         visual._types = types;
         visual._bElixir = cost;
         visual._tElixir = costText;
+        root.gameObject.AddComponent<DealtCardTap>();
+        var reason = UiParts.Label(UiParts.Box("tRefusal", root, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(360, 60)), "", 34, new Color(1f, 0.45f, 0.45f));
+        var refusal = root.gameObject.AddComponent<RefusalNotice>();
+        refusal.target = root;
+        refusal.flash = costText;
+        reason.gameObject.SetActive(false);
+        refusal.tReason = reason;
+        visual._refusal = refusal;
         return visual;
     }
 }

@@ -12,6 +12,14 @@ public class MonsterCardVisual : KVBehaviour
     public Text _tLevel = null!;
     public Button _bElixir = null!;
     public Text _tElixir = null!;
+    /// <summary>Answers a purchase that cannot be made.</summary>
+    public RefusalNotice? _refusal;
+
+    public const string NOT_ENOUGH_ELIXIR = "Not enough elixir";
+    public const string HAND_FULL = "Your hand is full";
+
+    private int _cost;
+    private Action<bool>? _onBuy;
 
     public void InitCard(string guid, Action<bool> onBuy)
     {
@@ -21,7 +29,7 @@ public class MonsterCardVisual : KVBehaviour
             Log.Warning($"[MonsterCardVisual] No monster \"{guid}\" in the catalogue; the card stays blank.");
             return;
         }
-        if (game.menuGame is { isFirstGive: true } && !game.AB_NoFirstGive()) HideCost();
+        if (game.menuGame is { isFreeHand: true }) HideCost();
         HideType();
         int type = (int)monster.type;
         if (type >= 0 && type < _types.Length) _types[type].SetActive(true);
@@ -29,10 +37,25 @@ public class MonsterCardVisual : KVBehaviour
         _iMonster.sprite = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
         _tLevel.text = "Level " + monster.level.ToString(GameRule.CULTURE_INFO);
         _tElixir.text = monster.cost.ToString(GameRule.CULTURE_INFO);
+        _cost = monster.cost;
+        _onBuy = onBuy;
         _bElixir.onClick.RemoveAllListeners();
-        _bElixir.onClick.AddListener(() =>
+        _bElixir.onClick.AddListener(Buy);
+    }
+
+    /// <summary>Pays the price into an empty hand slot; a purchase that cannot be made says why.</summary>
+    public void Buy()
+    {
+        if (_onBuy is not { } onBuy || game.menuGame is not { } menu) return;
+        if (!menu.HasEmptySlot())
         {
-            if (game.menuGame is { } menu && menu.HasEmptySlot()) player.Buy(monster.cost, onBuy);
+            _refusal?.Refuse(HAND_FULL);
+            return;
+        }
+        player.Buy(_cost, paid =>
+        {
+            if (!paid) _refusal?.Refuse(NOT_ENOUGH_ELIXIR);
+            onBuy(paid);
         });
     }
 

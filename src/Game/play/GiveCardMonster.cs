@@ -13,15 +13,19 @@ public class GiveCardMonster : KVBehaviour
     public Prefab<MonsterCard>? _monsterCard;
     public RectTransform[] _posCard = [];
     public string[] _cards = [];
+    /// <summary>Monsters the next deal gives in order instead of drawing them (the first lesson's deal); used once.</summary>
+    public string[]? nextDeal;
 
     /// <summary>Deals <paramref name="nbCard"/> cards; <paramref name="onComplete"/> gets them in dealing order.</summary>
     public void GiveCard(int nbCard, Action<List<MonsterCard>> onComplete)
     {
         _cards = GAME?.cardPanel?.deck.Select(c => c.settings.guid).ToArray() ?? [];
-        StartCoroutine(Deal(nbCard, onComplete));
+        var staged = nextDeal;
+        nextDeal = null;
+        StartCoroutine(Deal(nbCard, staged, onComplete));
     }
 
-    private IEnumerator Deal(int nbCard, Action<List<MonsterCard>> onComplete)
+    private IEnumerator Deal(int nbCard, string[]? staged, Action<List<MonsterCard>> onComplete)
     {
         var result = new List<MonsterCard>(nbCard);
         if (_monsterCard is null || _cards.Length == 0 || game.uiTrash is not RectTransform parent)
@@ -35,7 +39,7 @@ public class GiveCardMonster : KVBehaviour
             int pick = EngineRuntime.Current.random.Range(0, _cards.Length);
             var card = _monsterCard.Instantiate(parent);
             result.Add(card);
-            card.monsterId = _cards[pick];
+            card.monsterId = staged is not null && i < staged.Length ? staged[i] : _cards[pick];
             var rt = card.rectTransform;
             rt.anchoredPosition = new Vector2(0f, -parent.rect.height);
             var target = _posCard[Math.Min(i, _posCard.Length - 1)];

@@ -81,12 +81,19 @@ public class MenuGame : UI
         if (tCostLevelUp is not null) tCostLevelUp.text = Plain(player.costUpgradeLimit);
     }
 
+    /// <summary>The next deal is the free first hand: not in the "no-first-give" sample, nor while the first lesson teaches buying.</summary>
+    public bool isFreeHand => isFirstGive && !game.AB_NoFirstGive() && FirstSteps.isDone;
+
     public void GiveCards()
     {
         if (game.state != Game.States.Playing || cardGiver is null) return;
         SetRefreshable(false);
-        if (!isFirstGive || game.AB_NoFirstGive())
+        if (!isFreeHand)
         {
+            // The first lesson teaches buying: its first deal is paid, and holds an equal pair.
+            if (isFirstGive && !FirstSteps.isDone && game.cardPanel is { } panel)
+                cardGiver.nextDeal = FirstSteps.LessonDeal(panel.deck.Select(c => c.settings).ToList(), slots.Length);
+            isFirstGive = false;
             cardGiver.GiveCard(slots.Length, OnGiveCard);
             return;
         }

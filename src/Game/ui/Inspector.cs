@@ -53,6 +53,9 @@ public class Inspector : KVBehaviour
         else if (panel.isShown && _candidate is Monster) Open(_candidate, _placeLow);
     }
 
+    /// <summary>The panel draws on a canvas of its own: it goes when the level screen goes.</summary>
+    protected override void OnDisable() => Forget();
+
     private void Forget()
     {
         _candidate = null;

@@ -6,8 +6,10 @@ namespace Mergeborn.Tools;
 
 /// <summary>
 /// A walk through every screen and state of the game on a fresh save, played through the real
-/// screens by taps and drags, with a picture of each. Two shortcuts keep it short and sure: it
-/// fills its purse of elixir before its winning run, and it lets chest time pass at a high time scale.
+/// screens by taps and drags, with a picture of each. The first level is played by following the
+/// first steps' hand alone. A few shortcuts keep it short and sure: it sets its elixir where a tip
+/// or a refused purchase needs it, fills its purse before its winning run, and lets chest time pass
+/// at a high time scale.
 /// </summary>
 public sealed class GameTour
 {
@@ -18,7 +20,9 @@ public sealed class GameTour
     public static readonly string[] Stops =
     [
         "home-play", "home-shop", "world-locked", "settings", "offline",
-        "first-steps", "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
+        "first-steps-buy", "first-steps-place", "first-steps-merge", "first-steps-fight",
+        "tip-limit", "tip-raise-limit", "tip-trash", "refused-purchase", "tip-new",
+        "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
         "merge-preview", "battle", "pause", "victory", "gain",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
         "home-cards", "card-panel", "upgrade-popup", "second-world",
@@ -36,6 +40,8 @@ public sealed class GameTour
         [
             ("home", () => tour.Home()),
             ("settings and offline", () => tour.SettingsAndOffline()),
+            ("the first steps", () => tour.FirstLevel()),
+            ("the tips of a later level", () => tour.Tips()),
             ("a lost level", () => tour.LostLevel()),
             ("a won world", () => tour.WonWorld()),
             ("chests", () => tour.Chests()),
@@ -97,14 +103,99 @@ public sealed class GameTour
     private IEnumerator LevelReady(string what) =>
         TourMoves.Until(() => game.state == Game.States.Playing && game.mapManager?.map is not null && menu._canRefresh && !covered, 20, what);
 
-    private IEnumerator LostLevel()
+    private FirstSteps guide => menu.gameObject.GetComponentInChildren<FirstSteps>(true)!;
+
+    /// <summary>The first level, played by doing only what the hand shows, with a picture of each step it teaches.</summary>
+    private IEnumerator FirstLevel()
     {
         yield return TourMoves.Tap(TourMoves.Need<LevelPanel>()._bPlay!);
         yield return LevelReady("the first level");
-        var guide = menu.gameObject.GetComponentInChildren<FirstSteps>(true)!;
-        yield return TourMoves.Until(() => guide.gGuide is { activeInHierarchy: true }, 5, "the first-steps guide");
-        yield return Shot("first-steps", 1.2f);
-        yield return TourMoves.Tap(guide.bSkip!);
+        var pictures = new Dictionary<FirstSteps.Step, string>
+        {
+            [FirstSteps.Step.Buy] = "first-steps-buy",
+            [FirstSteps.Step.Place] = "first-steps-place",
+            [FirstSteps.Step.Merge] = "first-steps-merge",
+            [FirstSteps.Step.Fight] = "first-steps-fight",
+        };
+        for (int move = 0; !menu._hasBattleStarted; move++)
+        {
+            if (move > 30) throw new TourException("the first steps led nowhere");
+            yield return TourMoves.Until(() => guide.pointed is not null, 5, "the first-steps hand");
+            if (pictures.Remove(guide.step, out var picture)) yield return Shot(picture, 1.2f);
+            yield return Follow(guide.pointed!.Value);
+        }
+        yield return TourMoves.Until(() => game.state == Game.States.Playing && game.mapManager!.GetLevel() == 2 && menu._canRefresh && !covered, 90, "the first level won");
+    }
+
+    private static IEnumerator Follow(GuideGesture gesture) =>
+        gesture.isTap ? TourMoves.TapAt(gesture.from, 0.6f) : TourMoves.Drag(gesture.from, gesture.to, 0.5f, 0.6f);
+
+    /// <summary>Waits for the tip, takes its picture and, for a tip that asks for something, does it.</summary>
+    private IEnumerator Tip(FirstSteps.Step tip, string picture, bool follow = true)
+    {
+        yield return TourMoves.Until(() => guide.step == tip && guide.pointed is not null, FirstSteps.NOTE_TIME + 2, $"the {tip} tip");
+        yield return Shot(picture, 1f);
+        if (!follow) yield break;
+        yield return TourMoves.Until(() => guide.pointed is not null, 3, $"the {tip} tip pointing");
+        yield return Follow(guide.pointed!.Value);
+    }
+
+    /// <summary>The second level brings the tips, each when it would help, and a purchase refused for want of elixir.</summary>
+    private IEnumerator Tips()
+    {
+        player.AddElixir(30);
+        var spare = Waiting().FirstOrDefault(c => !allies.Any(a => a.settings.guid == c.monsterId))
+            ?? throw new TourException("every dealt card merges with a monster on the board");
+        yield return TourMoves.Tap(spare);
+        yield return Tip(FirstSteps.Step.Limit, "tip-limit", follow: false);
+        yield return Tip(FirstSteps.Step.RaiseLimit, "tip-raise-limit");
+        yield return TourMoves.Drag(TourMoves.ScreenCenter(HandCards().First()), ScreenOfCell(FreeCells().First()));
+
+        // A full board, and a full hand of cards that merge with nothing while a card waits: the trash.
+        for (int guard = 0; guide.step != FirstSteps.Step.Trash; guard++)
+        {
+            if (guard > 16) throw new TourException("the hand would not fill with cards to spare");
+            var twin = HandCards().FirstOrDefault(c => allies.Any(a => a.settings.guid == c.monsterId && a.settings.evolution is not null));
+            var buy = Waiting().OrderBy(c => allies.Any(a => a.settings.guid == c.monsterId) ? 1 : 0).FirstOrDefault();
+            if (twin is not null)
+                yield return TourMoves.Drag(TourMoves.ScreenCenter(twin), ScreenOfMonster(allies.First(a => a.settings.guid == twin.monsterId)), 0.4f, 0.6f);
+            else if (menu.HasEmptySlot() && buy is not null) yield return TourMoves.Tap(buy);
+            else
+            {
+                yield return TourMoves.Tap(menu.bRefresh!, 0);
+                yield return TourMoves.Until(() => menu._canRefresh, 5, "a fresh deal");
+            }
+            yield return TourMoves.Wait(0.3f);
+        }
+        yield return Tip(FirstSteps.Step.Trash, "tip-trash");
+
+        // An empty hand and a purse too light for any dealt card: a refused purchase, then "New".
+        foreach (var card in HandCards().ToList())
+            yield return TourMoves.Drag(TourMoves.ScreenCenter(card), TrashPoint(), 0.4f, 0.6f);
+        player.Buy(player.elixirAmount - GameRule.REFRESH_COST, _ => { });
+        yield return TourMoves.TapAt(TourMoves.ScreenCenter(Waiting().Last()._visual!._iMonster), 0.15f);
+        yield return new TourShot("refused-purchase");
+        yield return Tip(FirstSteps.Step.Refresh, "tip-new");
+        yield return TourMoves.Until(() => menu._canRefresh, 5, "a fresh deal");
+    }
+
+    /// <summary>The middle of the trash, which shows only once something is carried.</summary>
+    private Vector2 TrashPoint() => menu.trash!.rectTransform.GetScreenRect().center;
+
+    /// <summary>Drops monsters from the board on the trash until <paramref name="count"/> stand.</summary>
+    private IEnumerator TrimBoard(int count)
+    {
+        for (int guard = 0; allies.Count > count; guard++)
+        {
+            if (guard > 10) throw new TourException("the board would not empty");
+            yield return TourMoves.Drag(ScreenOfMonster(allies[^1]), TrashPoint(), 0.4f, 0.6f);
+        }
+    }
+
+    private IEnumerable<MonsterCard> Waiting() => menu._cards.Where(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy);
+
+    private IEnumerator LostLevel()
+    {
         yield return Shot("level-setup");
 
         // A finger held still on an enemy opens its sheet.
@@ -118,6 +209,7 @@ public sealed class GameTour
         for (int attempt = 0; !TourMoves.IsShown<LosePopup>(); attempt++)
         {
             if (attempt >= 4) throw new TourException("every level was won by one monster");
+            yield return TrimBoard(1);
             yield return FillBoard(1);
             yield return TourMoves.Tap(menu.bStart!);
             yield return TourMoves.Until(() => TourMoves.IsShown<LosePopup>() || (menu._canRefresh && !menu._hasBattleStarted && !covered), 90, "the end of the battle");

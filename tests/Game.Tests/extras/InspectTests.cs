@@ -5,7 +5,7 @@ namespace Mergeborn.Tests.extras;
 
 public sealed class InspectTests : LevelTestBase
 {
-    private InspectPanel panel => menu.GetComponentInChildren<InspectPanel>()!;
+    private InspectPanel panel => menu.GetComponentInChildren<Inspector>()!.panel!;
 
     [Fact]
     public void A_still_hold_on_a_card_opens_its_panel_and_a_hold_that_moves_stays_a_drag()

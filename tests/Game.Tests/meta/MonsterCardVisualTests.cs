@@ -4,21 +4,23 @@ namespace Mergeborn.Tests;
 
 public sealed class MonsterCardVisualTests : CardsPageFixture
 {
-    private MonsterCardVisual Face(string sample = "control")
+    private MonsterCardVisual Face(string sample = "control", bool lessonDone = true)
     {
         runtime.prefs.SetString(ABTestingManager.SAMPLE_KEY, sample);
         Start();
+        scene.dataManager.SetBool(FirstSteps.FIRST_STEPS, lessonDone);
         var root = (RectTransform)new GameObject("HandCard", scene.game.uiTrash, rect: true).transform;
         root.sizeDelta = CardFaceBuilder.CardSize;
         return CardFaceBuilder.BuildHandFace(root);
     }
 
     [Theory]
-    [InlineData("control", false)]
-    [InlineData("no-first-give", true)]
-    public void The_hand_card_shows_its_monster_with_one_role_badge_and_a_cost_unless_the_first_hand_is_free(string sample, bool costShown)
+    [InlineData("control", true, false)]
+    [InlineData("no-first-give", true, true)]
+    [InlineData("control", false, true)]
+    public void The_hand_card_shows_its_monster_with_one_role_badge_and_a_cost_unless_the_first_hand_is_free(string sample, bool lessonDone, bool costShown)
     {
-        var face = Face(sample);
+        var face = Face(sample, lessonDone);
         face.InitCard("mosslet", _ => { });
 
         Assert.Equal("Level 1", face._tLevel.text);

@@ -5,8 +5,8 @@ namespace Mergeborn;
 
 /// <summary>
 /// What the level screen carries beyond its own buttons: the battle speed button, the report
-/// button, the inspect panel and the first-steps guide (both on a canvas of their own over the
-/// level, which never takes a touch but for the guide's skip button).
+/// button, the inspect panel and the first-steps guide (each on a canvas of its own over the
+/// level's cards, which never takes a touch but for the guide's skip button).
 /// </summary>
 public static class LevelExtrasBuilder
 {
@@ -33,9 +33,11 @@ public static class LevelExtrasBuilder
 
         var overlay = new GameObject("LevelOverlay", root, rect: true);
         ((RectTransform)overlay.transform).Stretch();
-        // The panel after the guide, so that it is drawn over the guide's bubble.
         FirstSteps(overlay.transform);
-        overlay.AddComponent<Inspector>().panel = InspectPanel(overlay.transform);
+        // The inspect panel draws over the guide, the dealt and the carried cards.
+        var inspectCanvas = new GameObject("InspectCanvas", null, rect: true);
+        inspectCanvas.AddComponent<Canvas>().sortingOrder = GUIDE_ORDER + 1;
+        overlay.AddComponent<Inspector>().panel = InspectPanel(inspectCanvas.transform);
     }
 
     private static InspectPanel InspectPanel(Transform parent)
@@ -64,20 +66,35 @@ public static class LevelExtrasBuilder
         return panel;
     }
 
+    /// <summary>The guide's own canvas: over the dealt and carried cards, under the settings screens.</summary>
+    public const int GUIDE_ORDER = 50;
+
     private static void FirstSteps(Transform parent)
     {
-        var guide = UiFactory.Fill("FirstSteps", parent);
+        var canvas = new GameObject("FirstStepsCanvas", null, rect: true);
+        canvas.AddComponent<Canvas>().sortingOrder = GUIDE_ORDER;
+        var guide = UiFactory.Fill("FirstSteps", canvas.transform);
         var steps = parent.gameObject.AddComponent<FirstSteps>();
         steps.gGuide = guide.gameObject;
-        // Under the top counters, over the enemies' back row: never over the board, the hand or the dealt cards the hand points at.
-        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, -360), new Vector2(940, 190), new Vector2(0.5f, 1));
+        // Its place is chosen each frame, in a band that hides neither the board nor the enemies.
+        var bubble = UiFactory.Rect("Bubble", guide, new Vector2(0, -360), new Vector2(1000, 150), new Vector2(0.5f, 1));
         UiFactory.Image(bubble, SpriteFactory.Panel(new Color(1f, 0.97f, 0.88f), new Color(0.95f, 0.86f, 0.68f), Ink, 36, 5));
-        steps.tHint = UiFactory.Label("tHint", bubble, "", 50, new Vector2(-80, 0), new Vector2(680, 150), Ink, outline: 0);
+        steps.iBubble = bubble;
+        var hint = UiFactory.Rect("tHint", bubble, Vector2.Zero, Vector2.Zero);
+        hint.Stretch();
+        hint.offsetMin = new Vector2(30, 8);
+        hint.offsetMax = new Vector2(-190, -8);
+        steps.tHint = UiFactory.Label("Text", hint, "", 42, Vector2.Zero, Vector2.Zero, Ink, outline: 0);
+        ((RectTransform)steps.tHint.transform).Stretch();
         steps.tHint.wrap = true;
+        steps.tHint.bestFit = true;
+        steps.tHint.minFontSize = 26;
         steps.bSkip = UiFactory.Button("bSkip", bubble, SpriteFactory.Pill(new Color(0.55f, 0.5f, 0.62f), new Color(0.36f, 0.32f, 0.42f), Ink, 90),
-            new Vector2(355, 0), new Vector2(180, 90), "Skip", null, 40);
+            new Vector2(400, 0), new Vector2(160, 80), "Skip", null, 36);
         steps.iHand = UiFactory.Image("iHand", guide, SpriteFactory.Icon(IconKind.Hand, 256), Vector2.Zero, new Vector2(170, 170), Vector2.Zero).rectTransform;
         // The fingertip, not the middle of the picture, sits on the point shown.
         steps.iHand.pivot = new Vector2(0.35f, 0.9f);
+        // Hidden until the level screen's guide has something to show: its canvas is on every screen.
+        guide.gameObject.SetActive(false);
     }
 }
