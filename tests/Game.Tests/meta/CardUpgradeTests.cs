@@ -62,15 +62,19 @@ public sealed class CardUpgradeTests : CardsPageFixture
         coins.Add(150);
         var popup = OpenPopup("emberpup");
 
+        // Each shortfall greys the button and names what is missing, cards first.
+        Assert.Equal((false, "Need 2 cards"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
         Assert.Equal((1, 1, 150), (emberpup.level, emberpup.amount, coins.amount));
 
         emberpup.Add(2);
         coins.amount = 19;
+        Assert.Equal((false, "Need 20 coins"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
         Assert.Equal((1, 3, 19), (emberpup.level, emberpup.amount, coins.amount));
 
         coins.amount = 150;
+        Assert.Equal((true, "Upgrade"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
         Assert.Equal((2, 1, 130), (emberpup.level, emberpup.amount, coins.amount));
         var card = Card("emberpup");
