@@ -53,10 +53,13 @@ public sealed class DailyDealsTests : ShopFixture
     {
         OpenShop();
         host.Tap(Child<Button>("VideoGems", "Watch"));
+        scene.dataManager.coins.amount = 500;
+        host.Tap(PriceOf("Pack2"));
         var packs = Packs(deals);
 
         var (_, restored) = Restart(Later);
         Assert.Equal(packs, Packs(restored));
+        Assert.True(restored.cards[2].isBought);
         Assert.Equal([1, 2], restored.limits.Select(l => l.current));
         Assert.Equal(7 * packs[1].amount, restored.cards[1].GetComponent<BCurrency>()!.price);
 
