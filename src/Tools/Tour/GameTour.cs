@@ -25,7 +25,7 @@ public sealed class GameTour
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
         "merge-preview", "battle", "pause", "victory", "gain",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
-        "home-cards", "card-panel", "upgrade-popup", "second-world",
+        "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world",
     ];
 
     private readonly MainScene _scene;
@@ -46,6 +46,7 @@ public sealed class GameTour
             ("a won world", () => tour.WonWorld()),
             ("chests", () => tour.Chests()),
             ("cards", () => tour.Cards()),
+            ("the shop", () => tour.Shop()),
             ("the second world", () => tour.SecondWorld()),
         ], Stops);
     }
@@ -422,6 +423,24 @@ public sealed class GameTour
         yield return TourMoves.Until(() => panel._upgradePopup.gameObject.activeInHierarchy, 3, "the upgrade popup");
         yield return Shot("upgrade-popup");
         yield return TourMoves.Tap(panel._upgradePopup._bClose);
+        // The card furthest from its next level: the button greyed with what is missing.
+        var furthest = panel.deck.Concat(panel.collection).Where(c => !c.isLock).OrderBy(c => c._slider.value).First();
+        yield return TourMoves.Tap(furthest.bCard);
+        yield return TourMoves.Tap(panel._interaction.bInfo);
+        yield return TourMoves.Until(() => panel._upgradePopup.gameObject.activeInHierarchy, 3, "the upgrade popup");
+        yield return Shot("upgrade-refused");
+        yield return TourMoves.Tap(panel._upgradePopup._bClose);
+    }
+
+    /// <summary>A daily pack bought with the chest's coins: its cards in flight to the Cards tab, then the tile bought.</summary>
+    private IEnumerator Shop()
+    {
+        yield return Tab(0);
+        var pack = TourMoves.Need<DailyDeals>().cards.Where(c => !c.isBought).OrderBy(c => c.amount).First();
+        if (_scene.dataManager.coins.amount < pack.GetComponent<BCurrency>()!.price) throw new TourException("the coins won do not buy a pack");
+        yield return TourMoves.Tap(pack.GetComponent<BCurrency>()!.bCurrency!, PurchaseFeedback.FLIGHT_TIME * 0.45f);
+        yield return new TourShot("shop-flight");
+        yield return Shot("shop-bought", PurchaseFeedback.FLIGHT_TIME + 0.3f);
         yield return Tab(1);
     }
 
