@@ -84,10 +84,10 @@ public class UpgradePopup : UI
         int level = monster.level;
         _tLvl.text = card.tLvl.text;
         _stateUis[0].InitState(TypeState.Health, monster.GetStatHealth(level), monster.GetAddStatHealth(level));
-        _stateUis[1].InitState(TypeState.AttackPower, monster.GetStatDamage(level), monster.GetAddStatDamage(level));
-        _stateUis[2].InitState(TypeState.AttackSpeed, (int)monster.attackSpeed, 0);
-        _stateUis[3].InitState(TypeState.MoveSpeed, (int)monster.speed, 0);
-        _stateUis[4].InitState(TypeState.AttackRange, (int)monster.attackRange, 0);
+        _stateUis[1].InitState(TypeState.AttackPower, monster.GetStatDamage(level), monster.GetAddStatDamage(level), monster.type);
+        _stateUis[2].InitState(TypeState.AttackSpeed, monster.attackSpeed, 0);
+        _stateUis[3].InitState(TypeState.MoveSpeed, monster.speed, 0);
+        _stateUis[4].InitState(TypeState.AttackRange, monster.attackRange, 0);
 
         var price = CardUpgrade.NextPrice(monster);
         _bUpgrade.gameObject.SetActive(price is not null);

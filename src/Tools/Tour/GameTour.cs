@@ -19,7 +19,7 @@ public sealed class GameTour
 
     public static readonly string[] Stops =
     [
-        "home-play", "home-shop", "world-locked", "settings", "offline",
+        "home-play", "home-shop", "world-locked", "settings", "privacy", "offline",
         "first-steps-buy", "first-steps-place", "first-steps-merge", "first-steps-fight",
         "tip-limit", "tip-raise-limit", "tip-trash", "refused-purchase", "tip-new",
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
@@ -89,6 +89,9 @@ public sealed class GameTour
         yield return TourMoves.Tap(strip._bSetting!);
         yield return TourMoves.Until(TourMoves.IsShown<SettingPopup>, 3, "the settings popup");
         yield return Shot("settings");
+        yield return TourMoves.Tap(TourMoves.Need<SettingPopup>().bMore!);
+        yield return Shot("privacy");
+        yield return TourMoves.Tap(_scene.kvManager.settingManager!.bClose!);
         yield return TourMoves.Tap(TourMoves.Need<SettingPopup>()._exitButton!);
 
         var device = EngineRuntime.Current.device;

@@ -44,9 +44,12 @@ public sealed class CardUpgradeTests : CardsPageFixture
         Assert.Equal("0/2", popup._tAmount.text);
         Assert.Equal("20", popup._nbGold.text);
         Assert.True(popup._bUpgrade.gameObject.activeSelf);
-        string[][] rows = [["Health", "150", "+15"], ["Damage", "33", "+3"], ["Hit speed", "1", ""], ["Speed", "1", ""], ["Range", "1", ""]];
+        string[][] rows = [["Health", "150", "+15"], ["Damage", "33", "+3"], ["Attack speed", "1.0 s", ""], ["Move speed", "1.6", ""], ["Range", "1.2", ""]];
         for (int i = 0; i < rows.Length; i++)
             Assert.Equal(rows[i], new[] { popup._stateUis[i]._titleState.text, popup._stateUis[i]._baseState.text, popup._stateUis[i]._addState.text });
+        // The inspect panel names and writes the same statistics the same way.
+        var sheet = MonsterSheet.For(Monster("emberpup"), 1);
+        Assert.Equal(sheet.rows, popup._stateUis.Select(r => (r._titleState.text, r._baseState.text)));
 
         TapAndSettle(popup._bClose);
         Assert.False(popup.gameObject.activeSelf);
