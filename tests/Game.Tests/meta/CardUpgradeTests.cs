@@ -114,6 +114,9 @@ public sealed class CardUpgradeTests : CardsPageFixture
         Start();
         var card = Card("shadekit");
         Assert.False(card.bCard.interactable);
+        // The veil says where the first card comes from: the first world whose chests hold it.
+        Assert.Equal("Found in world 4 chests", card._tUnlock!.text);
+        Assert.Equal("Found in world 5 chests", Card("glimmermoth")._tUnlock!.text);
 
         Monster("shadekit").Add(1);
         Assert.False(card.isLock);
