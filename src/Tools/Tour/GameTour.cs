@@ -23,13 +23,14 @@ public sealed class GameTour
         "first-steps-buy", "first-steps-place", "first-steps-merge", "first-steps-fight",
         "tip-limit", "tip-raise-limit", "tip-trash", "refused-purchase", "tip-new",
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
-        "merge-preview", "battle", "pause", "victory", "gain",
+        "merge-preview", "drag-buy", "battle", "pause", "victory", "gain",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
         "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world",
     ];
 
     private readonly MainScene _scene;
     private bool _mergeShown;
+    private bool _dragBuyShown;
 
     private GameTour(MainScene scene) => _scene = scene;
 
@@ -253,6 +254,7 @@ public sealed class GameTour
         while (player.boardLimit < GameRule.BOARD_LIMIT) yield return TourMoves.Tap(menu.bLevelUp!, 0.2f);
         yield return FillBoard();
         if (!_mergeShown) throw new TourException("no two equal monsters came to merge");
+        if (!_dragBuyShown) throw new TourException("no dealt card came to be bought by a drag");
         yield return TourMoves.Tap(menu.bStart!, 0);
         var speed = menu.gameObject.GetComponent<BattleSpeed>()!;
         yield return TourMoves.Tap(speed.bSpeed!, 0);
@@ -365,6 +367,18 @@ public sealed class GameTour
         var dealt = menu._cards.FirstOrDefault(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy);
         if (dealt is not null && menu.HasEmptySlot())
         {
+            // Once, after the merge: a dealt card bought and carried in one drag, pictured over its cell.
+            if (_mergeShown && !_dragBuyShown && FreeCells().Any()
+                && player.elixirAmount >= _scene.resourcesManager.GetMonsterSetting(dealt.monsterId)!.cost)
+            {
+                var to = ScreenOfCell(FreeCells().First());
+                yield return TourMoves.PressAndSlide(TourMoves.ScreenCenter(dealt), to, 0.5f);
+                yield return TourMoves.Wait(0.4f);
+                yield return new TourShot("drag-buy");
+                yield return TourMoves.Lift(to, 0.8f);
+                _dragBuyShown = true;
+                yield break;
+            }
             yield return TourMoves.Tap(dealt.GetComponentInChildren<Button>()!);
             yield break;
         }
