@@ -61,7 +61,7 @@ public static class BalanceCharts
         plot.Title(title);
         plot.XLabel("Play time, minutes");
         plot.Axes.Left.Label.Text = "Coins, gems";
-        plot.Axes.Right.Label.Text = "Counts (levels and worlds x10)";
+        plot.Axes.Right.Label.Text = "Counts (deck level and worlds x10)";
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }
