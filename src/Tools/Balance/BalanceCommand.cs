@@ -81,15 +81,18 @@ public static class BalanceCommand
         File.WriteAllText(Path.Combine(outDir, "balance.csv"), Csv(stats));
         if (stats.Count > 0)
             BalanceCharts.WinRate(stats, Path.Combine(outDir, "winrate.png"), $"Win rate by level, {options.runs} visits a world, {DeckTitle(options)}");
-        foreach (var line in ShopValue.Measure())
+        var shop = ShopValue.Measure();
+        foreach (var line in shop)
             Console.WriteLine($"Shop: {line.offer} for {line.gems} gems is worth {line.worth:0} coins; the gems buy {line.coinsForGems:0} coins: {(line.pays ? "worth it" : "NOT WORTH IT")}");
         Console.WriteLine($"Balance: written to {outDir} (balance.csv, winrate.png, progression.png) in {watch.Elapsed.TotalSeconds:0} s.");
 
         var broken = stats.Where(LevelFloor.IsBroken).ToList();
         foreach (var s in broken)
             Console.Error.WriteLine($"Balance: world {s.world} level {s.level} is won {s.winRate:P0} (at most {s.interval.high:P0}), under its floor of {LevelFloor.Of(s.world, s.level):P0}.");
+        bool shopPays = shop.All(l => l.pays);
+        if (!shopPays) Console.Error.WriteLine("Balance: a gem chest holds less than the coins its gems buy.");
         if (sessionCode != 0) Console.Error.WriteLine("Balance: the bot session failed.");
-        return options.check && (broken.Count > 0 || sessionCode != 0) ? 1 : 0;
+        return options.check && (broken.Count > 0 || !shopPays || sessionCode != 0) ? 1 : 0;
     }
 
     /// <summary>The save a world is played from, and how to say so in the report.</summary>

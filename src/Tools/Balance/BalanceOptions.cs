@@ -38,7 +38,8 @@ public sealed class BalanceOptions
           --session N       levels of the bot session (default 300)
           --seed N          seed of the session and the runs (default 7)
           --out DIR         folder for balance.csv, winrate.png, progression.png and the session (default balance)
-          --check           exit 1 when a level of worlds 1-4 is under its floor beyond doubt
+          --check           exit 1 when a level of worlds 1-4 is under its floor beyond doubt,
+                            a gem chest is worth less than the coins its gems buy, or the session fails
           --help            show this help
         """;
 
