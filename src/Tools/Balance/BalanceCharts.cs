@@ -36,7 +36,7 @@ public static class BalanceCharts
         plot.YLabel("Win rate, % (95 % interval)");
         plot.Axes.SetLimitsY(0, 105);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Edge.Right);
         plot.SavePng(path, Width, Height);
     }
 
@@ -62,7 +62,7 @@ public static class BalanceCharts
         plot.XLabel("Play time, minutes");
         plot.Axes.Left.Label.Text = "Coins, gems";
         plot.Axes.Right.Label.Text = "Counts (deck level and worlds x10)";
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, Width, Height);
     }
 }
