@@ -42,7 +42,7 @@ public sealed class CardUpgradeTests : CardsPageFixture
         Assert.Equal("Melee", popup._textRole.text);
         Assert.Equal(scene.game.rarityManager.rarities[Rarity_e.Commun].color, popup._bannerRole.color);
         Assert.Equal("0/2", popup._tAmount.text);
-        Assert.Equal("20", popup._nbGold.text);
+        Assert.Equal("10", popup._nbGold.text);
         Assert.True(popup._bUpgrade.gameObject.activeSelf);
         string[][] rows = [["Health", "150", "+15"], ["Damage", "33", "+3"], ["Attack speed", "1.0 s", ""], ["Move speed", "1.6", ""], ["Range", "1.2", ""]];
         for (int i = 0; i < rows.Length; i++)
@@ -71,21 +71,21 @@ public sealed class CardUpgradeTests : CardsPageFixture
         Assert.Equal((1, 1, 150), (emberpup.level, emberpup.amount, coins.amount));
 
         emberpup.Add(2);
-        coins.amount = 19;
-        Assert.Equal((false, "Need 20 coins"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
+        coins.amount = 9;
+        Assert.Equal((false, "Need 10 coins"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
-        Assert.Equal((1, 3, 19), (emberpup.level, emberpup.amount, coins.amount));
+        Assert.Equal((1, 3, 9), (emberpup.level, emberpup.amount, coins.amount));
 
         coins.amount = 150;
         Assert.Equal((true, "Upgrade"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
-        Assert.Equal((2, 1, 130), (emberpup.level, emberpup.amount, coins.amount));
+        Assert.Equal((2, 1, 140), (emberpup.level, emberpup.amount, coins.amount));
         var card = Card("emberpup");
         Assert.Equal("Level 2", card.tLvl.text);
         Assert.Equal("1/4", card._tAmount.text);
         Assert.Equal("Level 2", popup._tLvl.text);
         Assert.Equal("1/4", popup._tAmount.text);
-        Assert.Equal("50", popup._nbGold.text);
+        Assert.Equal("25", popup._nbGold.text);
         Assert.Equal("165", popup._stateUis[0]._baseState.text);
 
         scene.dataManager.Save();

@@ -7,13 +7,13 @@ public sealed class ShopTests : ShopFixture
 {
     [Theory]
     [InlineData(39, 39, 0)]
-    [InlineData(40, 0, 1200)]
-    [InlineData(41, 1, 1200)]
+    [InlineData(40, 0, 260)]
+    [InlineData(41, 1, 260)]
     public void Coins_for_gems_are_paid_only_when_the_balance_covers_the_price(int gems, int gemsAfter, int coinsAfter)
     {
         OpenShop();
         scene.dataManager.gems.amount = gems;
-        host.Tap(PriceOf("Coins1200"));
+        host.Tap(PriceOf("Coins260"));
         Assert.Equal(gemsAfter, scene.dataManager.gems.amount);
         Assert.Equal(coinsAfter, scene.dataManager.coins.amount);
         Assert.Empty(problems);
@@ -130,7 +130,7 @@ public sealed class ShopTests : ShopFixture
         var captured = CultureInfo.GetCultureInfo(culture);
         runtime.device.culture = captured;
         OpenShop();
-        var price = Child<Text>("Coins5000", "tPrice").text;
+        var price = Child<Text>("Coins1050", "tPrice").text;
         Assert.Equal(150.ToString("n", captured), price);
         Assert.StartsWith(start, price);
         var pack = deals.cards[2];

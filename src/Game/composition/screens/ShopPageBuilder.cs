@@ -19,8 +19,8 @@ public static class ShopPageBuilder
     /// <summary>Coins sold for gems.</summary>
     public sealed record CoinOffer(int coins, int price);
 
-    public static readonly ChestOffer[] ChestOffers = [new("chest_wood", 10), new("chest_iron", 30), new("chest_gold", 80)];
-    public static readonly CoinOffer[] CoinOffers = [new(250, 10), new(1200, 40), new(5000, 150)];
+    public static readonly ChestOffer[] ChestOffers = [new("chest_wood", 10), new("chest_iron", 25), new("chest_gold", 60)];
+    public static readonly CoinOffer[] CoinOffers = [new(60, 10), new(260, 40), new(1050, 150)];
 
     private const float Column = 340;
     private const float HeaderHeight = 76;
