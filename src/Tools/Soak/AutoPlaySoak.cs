@@ -131,7 +131,9 @@ public static class AutoPlaySoak
         Console.WriteLine($"  worlds cleared {tally.worldsCleared}, highest world reached {tally.highestWorld}, play time {(playSeconds / 60).ToString("0", CultureInfo.InvariantCulture)} min.");
         Console.WriteLine($"  managed memory at home: start {Mb(startBytes)}, end {Mb(endBytes)}; "
             + $"at the end of each run: first {Mb(samples.FirstOrDefault())}, run {WarmRun + 1} {(samples.Count > WarmRun ? Mb(samples[WarmRun]) : "-")}, "
-            + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}.");
+            + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}; "
+            // Quarters show whether it settles or keeps climbing.
+            + $"at each quarter of the runs {string.Join(", ", Enumerable.Range(1, 3).Select(q => samples.Count == 0 ? "-" : Mb(samples[q * (samples.Count - 1) / 4])))}.");
         Console.WriteLine($"  errors logged: {errors}{(firstError is null ? "" : $"; first: {firstError.Split('\n')[0]}")}");
         if (host.quitRequested)
         {
