@@ -15,10 +15,13 @@ public static class MainSceneBuilder
     public static readonly Vector3 CameraPosition = new(0f, 17.5f, 21f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 2.5f);
     public const float CameraFieldOfView = 38f;
+    /// <summary>No text is drawn smaller than this on screen, however small the window: small windows grow their text.</summary>
+    public const float MinimumTextPixels = 12f;
 
     public static MainScene Build(EngineRuntime runtime)
     {
         FontFiles.InstallMeasurer();
+        TextMetrics.minimumPixels = MinimumTextPixels;
         MainScene built = null!;
         runtime.scenes.BuildMain(_ => built = BuildObjects());
         return built;
@@ -207,6 +210,7 @@ public static class MainSceneBuilder
         var framing = cameraObject.AddComponent<CameraFraming>();
         framing.target = camera;
         framing.baseFieldOfView = CameraFieldOfView;
+        framing.portraitLookAt = CameraTarget;
         cameraObject.AddComponent<ScreenTransition>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.kvCamera = camera;

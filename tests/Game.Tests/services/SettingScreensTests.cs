@@ -12,7 +12,7 @@ public sealed class SettingScreensTests : ShopFixture
         host.Step(2);
         host.Tap(scene.Find<Button>("Settings"));
         host.Run(0.5f);
-        return scene.game.menuHome!.gameObject.GetComponentInChildren<SettingPopup>()!;
+        return scene.game.uiTrash!.gameObject.GetComponentInChildren<SettingPopup>()!;
     }
 
     private static Toggle Switch(SwitchToggle toggle) => toggle.GetComponent<Toggle>()!;
