@@ -12,6 +12,7 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         if (options.bench != BenchMode.None) return BenchCommand.Run(options);
+        if (options.checkLayout) return LayoutCheck.Run(Console.Out);
         // Two copies on one folder would each overwrite the other's progress.
         string dataFolder = Path.GetDirectoryName(options.prefsPath)!;
         if (!DataFolderLock.TryTake(dataFolder, out var folderLock))

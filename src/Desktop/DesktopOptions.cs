@@ -23,6 +23,7 @@ public sealed class DesktopOptions
     public bool autoplay { get; private set; }
     public int? levels { get; private set; }
     public BenchMode bench { get; private set; }
+    public bool checkLayout { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -42,6 +43,7 @@ public sealed class DesktopOptions
         new("--autoplay", null, "let the bot play, in the window or headless", (o, _) => Set(() => o.autoplay = true)),
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
+        new("--check-layout", null, "inspect every screen headless at every window shape and report overlaps, small text and overhangs", (o, _) => Set(() => o.checkLayout = true)),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
