@@ -38,8 +38,10 @@ internal static class DesktopApp
             Console.Error.WriteLine(NoDisplayHint);
             return 1;
         }
+        string placementPath = WindowPlacement.PathIn(Path.GetDirectoryName(options.prefsPath)!);
+        var placement = options.remembersWindow ? WindowPlacement.Load(placementPath) : null;
         DesktopWindow? window;
-        try { window = DesktopWindow.TryOpen(options.windowWidth, options.windowHeight); }
+        try { window = DesktopWindow.TryOpen(placement?.width ?? options.windowWidth, placement?.height ?? options.windowHeight); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Mergeborn cannot load its graphics library: {e.Message}");
@@ -53,7 +55,9 @@ internal static class DesktopApp
         using (window)
         {
             WindowIcon.Apply();
+            if (placement is not null) window.MoveTo(placement);
             var runtime = Start(options, window.screenWidth, window.screenHeight);
+            runtime.screen.fullScreen = placement?.fullScreen ?? false;
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
             string? failure = Build(runtime, options, out var scene);
@@ -64,6 +68,7 @@ internal static class DesktopApp
             var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
             int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour) : 1;
             if (code == 0 && tour is not null) code = tour.Report();
+            if (options.remembersWindow) window.placement.Save(placementPath);
             Finish(runtime);
             return code;
         }

@@ -24,6 +24,10 @@ public sealed class DesktopOptions
     public int? levels { get; private set; }
     public BenchMode bench { get; private set; }
     public bool checkLayout { get; private set; }
+    private bool _windowGiven;
+
+    /// <summary>A player's own run keeps the window where it was left; a sized, scripted or measured run opens as asked.</summary>
+    public bool remembersWindow => !_windowGiven && tour is null && frames is null && script is null && !autoplay && screenshot is null;
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -193,6 +197,7 @@ public sealed class DesktopOptions
         if (w is < 160 or > 16384 || h is < 160 or > 16384) return "needs sizes between 160 and 16384";
         windowWidth = w;
         windowHeight = h;
+        _windowGiven = true;
         return null;
     }
 }
