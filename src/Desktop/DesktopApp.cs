@@ -66,7 +66,7 @@ internal static class DesktopApp
             var hook = scene is null ? null : hookFor?.Invoke(scene, window);
             if (hook is not null) DesktopWindow.UncapFrameRate();
             var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
-            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour) : 1;
+            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour, scene?.game.GetComponent<GamepadFocus>()) : 1;
             if (code == 0 && tour is not null) code = tour.Report();
             if (options.remembersWindow) window.placement.Save(placementPath);
             Finish(runtime);

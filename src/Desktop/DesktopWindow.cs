@@ -89,7 +89,7 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
     public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null,
-        TourDriver? tour = null)
+        TourDriver? tour = null, GamepadFocus? gamepad = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -110,7 +110,11 @@ internal sealed class DesktopWindow : IDisposable
             // A script, the bot or the tour stands in for the player's hand; the real mouse would fight it.
             if (script is not null) script.BeforeFrame(runtime.input, step);
             else if (bot is not null) bot.BeforeFrame(runtime.input, step);
-            else if (tour is null) InputBridge.Feed(runtime.input, h);
+            else if (tour is null)
+            {
+                InputBridge.Feed(runtime.input, h);
+                gamepad?.Steer(runtime.input);
+            }
             if (!_paused) _supersampler.Observe(dt);
             try
             {
