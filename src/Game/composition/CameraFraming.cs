@@ -19,7 +19,16 @@ public sealed class CameraFraming : Behaviour
     /// <summary>The point the camera looks at on a portrait or square window.</summary>
     public Vector3 portraitLookAt;
     public Vector3 landscapeLookAt = new(0f, 0f, -0.6f);
+    /// <summary>The landscape view on a 16:9 window, where the board takes <see cref="BoardWidthShare"/> of the width and <see cref="BoardHeightShare"/> of the height.</summary>
     public float landscapeFieldOfView = 31f;
+
+    private const float WideAspect = 16f / 9f;
+    private const float BoardWidthShare = 0.445f;
+    private const float BoardHeightShare = 0.556f;
+    /// <summary>Most of the height the board may take: the counters stay clear above it.</summary>
+    private const float MaxHeightShare = 0.62f;
+    /// <summary>Each side panel's width over the window's height (the interface scales with the height there).</summary>
+    private const float SidePanelShare = 0.323f;
 
     private bool? _landscape;
 
@@ -32,13 +41,24 @@ public sealed class CameraFraming : Behaviour
             _landscape = landscape;
             target.transform.LookAt(landscape ? landscapeLookAt : portraitLookAt);
         }
-        target.fieldOfView = landscape ? landscapeFieldOfView : FieldOfViewFor(target.aspect);
+        target.fieldOfView = landscape ? LandscapeFieldOfViewFor(target.aspect) : FieldOfViewFor(target.aspect);
     }
 
     public float FieldOfViewFor(float aspect)
     {
         if (aspect >= FramedAspect || aspect <= 0) return baseFieldOfView;
         float half = MathF.Tan(baseFieldOfView * MathX.Deg2Rad / 2f) * FramedAspect / aspect;
+        return 2f * MathF.Atan(half) / MathX.Deg2Rad;
+    }
+
+    /// <summary>A landscape view that makes the board as large as the height allows while it keeps clear of the side panels.</summary>
+    public float LandscapeFieldOfViewFor(float aspect)
+    {
+        if (aspect <= 0) return landscapeFieldOfView;
+        float widthShare = BoardWidthShare * WideAspect / aspect;
+        float room = MathF.Max(0.1f, 0.95f * (1f - 2f * SidePanelShare / aspect));
+        float grow = MathF.Min(MaxHeightShare / BoardHeightShare, room / widthShare);
+        float half = MathF.Tan(landscapeFieldOfView * MathX.Deg2Rad / 2f) / grow;
         return 2f * MathF.Atan(half) / MathX.Deg2Rad;
     }
 }
