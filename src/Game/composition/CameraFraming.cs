@@ -30,18 +30,34 @@ public sealed class CameraFraming : Behaviour
     /// <summary>Each side panel's width over the window's height (the interface scales with the height there).</summary>
     private const float SidePanelShare = 0.323f;
 
-    private bool? _landscape;
+    private float? _aimedAspect;
 
     protected override void LateUpdate()
     {
         if (target is null) return;
         bool landscape = ScreenShape.isLandscape;
-        if (landscape != _landscape)
-        {
-            _landscape = landscape;
-            target.transform.LookAt(landscape ? landscapeLookAt : portraitLookAt);
-        }
-        target.fieldOfView = landscape ? LandscapeFieldOfViewFor(target.aspect) : FieldOfViewFor(target.aspect);
+        float aspect = target.aspect;
+        target.fieldOfView = landscape ? LandscapeFieldOfViewFor(aspect) : FieldOfViewFor(aspect);
+        if (aspect == _aimedAspect) return;
+        _aimedAspect = aspect;
+        target.transform.LookAt(landscape ? landscapeLookAt : PortraitLookAtFor(aspect, target.fieldOfView));
+    }
+
+    /// <summary>
+    /// On a window taller than the framed one the interface keeps to the top and the bottom, so the
+    /// camera looks a little further away: the board's front edge keeps its distance from the
+    /// window's bottom, just above the dealt cards, and the room opens above the board instead.
+    /// </summary>
+    public Vector3 PortraitLookAtFor(float aspect, float fieldOfView)
+    {
+        if (target is null || aspect >= FramedAspect || aspect <= 0) return portraitLookAt;
+        var eye = target.transform.position;
+        float Below(Vector3 p) => MathF.Atan2(eye.Y - p.Y, eye.Z - p.Z);
+        var front = new Vector3(0, 0, BoardLayout.CellCenter(new Vector3Int(0, BoardLayout.MaxCell.y, 0)).Z + BoardLayout.CellSize / 2f);
+        float framedY = -MathF.Tan(Below(front) - Below(portraitLookAt)) / MathF.Tan(baseFieldOfView * MathX.Deg2Rad / 2f);
+        float y = (framedY + 1f) * aspect / FramedAspect - 1f;
+        float axis = Below(front) - MathF.Atan(-y * MathF.Tan(fieldOfView * MathX.Deg2Rad / 2f));
+        return new Vector3(portraitLookAt.X, 0, eye.Z - eye.Y / MathF.Tan(axis));
     }
 
     public float FieldOfViewFor(float aspect)
