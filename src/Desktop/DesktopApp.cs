@@ -13,6 +13,7 @@ internal static class DesktopApp
     {
         if (options.bench != BenchMode.None) return BenchCommand.Run(options);
         if (options.checkLayout) return LayoutCheck.Run(Console.Out);
+        if (options.writeIcon is not null) return WindowIcon.Write(options.writeIcon) ? 0 : 1;
         // Two copies on one folder would each overwrite the other's progress.
         string dataFolder = Path.GetDirectoryName(options.prefsPath)!;
         if (!DataFolderLock.TryTake(dataFolder, out var folderLock))

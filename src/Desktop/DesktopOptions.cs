@@ -24,6 +24,7 @@ public sealed class DesktopOptions
     public int? levels { get; private set; }
     public BenchMode bench { get; private set; }
     public bool checkLayout { get; private set; }
+    public string? writeIcon { get; private set; }
     private bool _windowGiven;
 
     /// <summary>A player's own run keeps the window where it was left; a sized, scripted or measured run opens as asked.</summary>
@@ -48,6 +49,7 @@ public sealed class DesktopOptions
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
         new("--check-layout", null, "inspect every screen headless at every window shape and report overlaps, small text and overhangs", (o, _) => Set(() => o.checkLayout = true)),
+        new("--write-icon", "FILE", "write the game's icon as a PNG file (for a desktop entry) and quit", (o, v) => Set(() => o.writeIcon = v, v.Length > 0, "needs a file")),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
