@@ -27,14 +27,16 @@ public static class LayoutInspector
         {
             var item = items[i];
             visible[i] = item.screenRect.Intersect(item.clipRect);
-            if (item.alpha < 0.01f || item.graphic.color.a < 0.01f || Empty(visible[i])) continue;
+            if (item.alpha < 0.01f || item.graphic.color.a < 0.01f) continue;
+            // Outside a mask is hidden on purpose (a scrolled list); outside the window, even wholly, is lost.
+            bool clipped = item.clipRect != screen;
+            if (!clipped && !Empty(item.screenRect) && Overhang(item.screenRect, screen) is { } side) findings.Add($"{Name(item)} runs {side} of the window");
+            if (Empty(visible[i])) continue;
             if (item.graphic is Text { text.Length: > 0 } text && text.textSize.X > 0)
             {
                 float pixels = text.renderedFontSize * MathF.Abs(item.pixelScale.Y);
                 if (pixels < MinTextPixels - 0.05f) findings.Add($"text {Name(item)} \"{Short(text.text)}\" is {pixels:0.#} px tall");
             }
-            bool clipped = item.clipRect != screen;
-            if (!clipped && Overhang(item.screenRect, screen) is { } side) findings.Add($"{Name(item)} runs {side} of the window");
         }
         var roles = items.Select(RoleOf).ToArray();
         for (int j = 0; j < items.Count; j++)
