@@ -50,8 +50,12 @@ internal sealed unsafe class AudioPlayer : IDisposable
         catch (IOException) { return false; }
     }
 
-    public void Update(AudioService audio)
+    /// <summary>How loud everything plays while the window is in the background.</summary>
+    public const float BackgroundVolume = 0.2f;
+
+    public void Update(AudioService audio, bool inBackground)
     {
+        if (_ready) Raylib.SetMasterVolume(inBackground ? BackgroundVolume : 1f);
         while (audio.TryDequeue(out var clip, out float volume))
         {
             if (!_ready) continue;

@@ -12,6 +12,8 @@ internal static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         if (options.bench != BenchMode.None) return BenchCommand.Run(options);
+        if (options.checkLayout) return LayoutCheck.Run(Console.Out);
+        if (options.writeIcon is not null) return WindowIcon.Write(options.writeIcon) ? 0 : 1;
         // Two copies on one folder would each overwrite the other's progress.
         string dataFolder = Path.GetDirectoryName(options.prefsPath)!;
         if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
@@ -37,8 +39,10 @@ internal static class DesktopApp
             Console.Error.WriteLine(NoDisplayHint);
             return 1;
         }
+        string placementPath = WindowPlacement.PathIn(Path.GetDirectoryName(options.prefsPath)!);
+        var placement = options.remembersWindow ? WindowPlacement.Load(placementPath) : null;
         DesktopWindow? window;
-        try { window = DesktopWindow.TryOpen(options.windowWidth, options.windowHeight); }
+        try { window = DesktopWindow.TryOpen(placement?.width ?? options.windowWidth, placement?.height ?? options.windowHeight); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Mergeborn cannot load its graphics library: {e.Message}");
@@ -52,7 +56,9 @@ internal static class DesktopApp
         using (window)
         {
             WindowIcon.Apply();
+            if (placement is not null) window.MoveTo(placement);
             var runtime = Start(options, window.screenWidth, window.screenHeight);
+            runtime.screen.fullScreen = placement?.fullScreen ?? false;
             runtime.device.openInBrowser = true;
             window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
             string? failure = Build(runtime, options, out var scene);
@@ -61,8 +67,9 @@ internal static class DesktopApp
             var hook = scene is null ? null : hookFor?.Invoke(scene, window);
             if (hook is not null) DesktopWindow.UncapFrameRate();
             var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
-            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour) : 1;
+            int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour, scene?.game.GetComponent<GamepadFocus>()) : 1;
             if (code == 0 && tour is not null) code = tour.Report();
+            if (options.remembersWindow) window.placement.Save(placementPath);
             Finish(runtime);
             return code;
         }

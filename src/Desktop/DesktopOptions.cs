@@ -24,6 +24,12 @@ public sealed class DesktopOptions
     public int? levels { get; private set; }
     public string? timeline { get; private set; }
     public BenchMode bench { get; private set; }
+    public bool checkLayout { get; private set; }
+    public string? writeIcon { get; private set; }
+    private bool _windowGiven;
+
+    /// <summary>A player's own run keeps the window where it was left; a sized, scripted or measured run opens as asked.</summary>
+    public bool remembersWindow => !_windowGiven && tour is null && frames is null && script is null && !autoplay && screenshot is null;
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -44,6 +50,8 @@ public sealed class DesktopOptions
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
         new("--timeline", "DIR", "with --levels: write the progression (timeline.csv) and saves on the way into DIR", (o, v) => Set(() => o.timeline = v, v.Length > 0, "needs a folder")),
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
+        new("--check-layout", null, "inspect every screen headless at every window shape and report overlaps, small text and overhangs", (o, _) => Set(() => o.checkLayout = true)),
+        new("--write-icon", "FILE", "write the game's icon as a PNG file (for a desktop entry) and quit", (o, v) => Set(() => o.writeIcon = v, v.Length > 0, "needs a file")),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
@@ -195,6 +203,7 @@ public sealed class DesktopOptions
         if (w is < 160 or > 16384 || h is < 160 or > 16384) return "needs sizes between 160 and 16384";
         windowWidth = w;
         windowHeight = h;
+        _windowGiven = true;
         return null;
     }
 }

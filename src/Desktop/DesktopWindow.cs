@@ -56,12 +56,40 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>"on", or "off" and why.</summary>
     public string supersampling => _supersampler.offReason is { } reason ? $"off ({reason})" : "on";
 
+    /// <summary>Where the window is: its last windowed size and position, and whether it is full screen now.</summary>
+    public WindowPlacement placement => _windowed with { fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+
+    private WindowPlacement _windowed = new(0, 0, 0, 0, false);
+
+    /// <summary>Puts the window where it was left, when that place is still on one of the monitors.</summary>
+    public void MoveTo(WindowPlacement where)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            bool inside = where.x >= origin.X && where.y >= origin.Y
+                && where.x + 80 <= origin.X + Raylib.GetMonitorWidth(m) && where.y + 40 <= origin.Y + Raylib.GetMonitorHeight(m);
+            if (!inside) continue;
+            Raylib.SetWindowPosition(where.x, where.y);
+            break;
+        }
+        KeepPlacement();
+    }
+
+    /// <summary>Notes the windowed size and position; full screen and a minimised window keep the ones from before.</summary>
+    private void KeepPlacement()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, screenWidth, screenHeight, false);
+    }
+
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
     public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null,
-        TourDriver? tour = null)
+        TourDriver? tour = null, GamepadFocus? gamepad = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -72,16 +100,21 @@ internal sealed class DesktopWindow : IDisposable
         }
         while (!quit.requested && !scriptQuit && tour is not { finished: true } && !Raylib.WindowShouldClose())
         {
+            TrackPause(runtime);
             float dt = Raylib.GetFrameTime();
-            float step = hook?.StepTime(dt) ?? dt;
+            // In the background the game stands still, and picks up where it was when it comes back.
+            float step = _paused && hook is null && tour is null ? 0f : hook?.StepTime(dt) ?? dt;
             int w = screenWidth, h = screenHeight;
             runtime.screen.width = w;
             runtime.screen.height = h;
             // A script, the bot or the tour stands in for the player's hand; the real mouse would fight it.
             if (script is not null) script.BeforeFrame(runtime.input, step);
             else if (bot is not null) bot.BeforeFrame(runtime.input, step);
-            else if (tour is null) InputBridge.Feed(runtime.input, h);
-            TrackPause(runtime);
+            else if (tour is null)
+            {
+                InputBridge.Feed(runtime.input, h);
+                gamepad?.Steer(runtime.input);
+            }
             if (!_paused) _supersampler.Observe(dt);
             try
             {
@@ -90,8 +123,9 @@ internal sealed class DesktopWindow : IDisposable
             }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
             _pendingShot ??= tour?.TakeShot();
-            _audio.Update(runtime.audio);
+            _audio.Update(runtime.audio, _paused);
             FollowFullScreen(runtime);
+            KeepPlacement();
 
             frame++;
             bool last = options.frames is int n && frame >= n;
@@ -147,7 +181,7 @@ internal sealed class DesktopWindow : IDisposable
         Log.Info($"[Host] Full screen {(runtime.screen.fullScreen ? "on" : "off")}");
     }
 
-    /// <summary>Minimised, or unfocused after having had the focus (a virtual screen never gives it): the game is in the background.</summary>
+    /// <summary>Minimised, or unfocused after having had the focus (a virtual screen never gives it): the game is in the background, quieter.</summary>
     private void TrackPause(EngineRuntime runtime)
     {
         bool focused = Raylib.IsWindowFocused();

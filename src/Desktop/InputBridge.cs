@@ -33,5 +33,26 @@ internal static class InputBridge
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
         foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        FeedGamepad(input);
+    }
+
+    /// <summary>How far the stick leans before it counts as a push of the d-pad.</summary>
+    private const float StickLean = 0.5f;
+
+    private static void FeedGamepad(InputState input)
+    {
+        const int pad = 0;
+        bool present = Raylib.IsGamepadAvailable(pad);
+        bool Button(GamepadButton b) => present && Raylib.IsGamepadButtonDown(pad, b);
+        float x = present ? Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX) : 0;
+        float y = present ? Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY) : 0;
+        // The stick counts y down, like the window.
+        input.SetKey(Key.PadUp, Button(GamepadButton.LeftFaceUp) || y < -StickLean);
+        input.SetKey(Key.PadDown, Button(GamepadButton.LeftFaceDown) || y > StickLean);
+        input.SetKey(Key.PadLeft, Button(GamepadButton.LeftFaceLeft) || x < -StickLean);
+        input.SetKey(Key.PadRight, Button(GamepadButton.LeftFaceRight) || x > StickLean);
+        input.SetKey(Key.PadA, Button(GamepadButton.RightFaceDown));
+        input.SetKey(Key.PadB, Button(GamepadButton.RightFaceRight));
+        input.SetKey(Key.PadStart, Button(GamepadButton.MiddleRight));
     }
 }

@@ -57,6 +57,8 @@ public sealed class EngineRuntime
     public static EngineRuntime Start(PreferenceStore? prefs = null)
     {
         _current = new EngineRuntime(prefs);
+        // A camera of an ended runtime would aim this one's rays.
+        Camera.main = null;
         return _current;
     }
 

@@ -8,7 +8,8 @@ namespace Mergeborn.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    public static Camera? main { get; private set; }
+    /// <summary>The first camera of the running game; a new runtime starts without one.</summary>
+    public static Camera? main { get; internal set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 40f;

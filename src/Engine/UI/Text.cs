@@ -25,11 +25,17 @@ public sealed class Text : Graphic
     public float outlineWidth;
 
     private readonly List<TextLine> _lines = new();
-    private (string text, float size, bool bold, TextAnchor align, bool wrap, bool fit, float min, float spacing, Vector2 rect, int measurer) _key;
+    private (string text, float size, bool bold, TextAnchor align, bool wrap, bool fit, float min, float spacing, Vector2 rect, int measurer, float floor) _key;
     private float _renderedSize;
     private Vector2 _textSize;
 
+    /// <summary>Screen pixels per local unit, from the last interface pass that placed this text; 0 before.</summary>
+    internal float screenScale;
+
     public Text() => raycastTarget = false;
+
+    /// <summary>Smallest size in local units that keeps the text at <see cref="TextMetrics.minimumPixels"/> on screen.</summary>
+    private float Floor => screenScale > 0 ? TextMetrics.minimumPixels / screenScale : 0;
 
     /// <summary>The lines as they are drawn, positioned in local units.</summary>
     public IReadOnlyList<TextLine> lines
@@ -61,36 +67,40 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Size the text wants when not wrapped nor shrunk.</summary>
+    /// <summary>Size the text wants when not wrapped nor shrunk (at the player's text size, and never below the readable floor).</summary>
     public Vector2 preferredSize
     {
         get
         {
             var m = TextMetrics.measurer;
+            float size = MathF.Max(fontSize * TextMetrics.sizeScale, Floor);
             float w = 0;
             int count = 0;
             foreach (var line in (text ?? "").Split('\n'))
             {
-                w = MathF.Max(w, m.Measure(line, fontSize, bold).X);
+                w = MathF.Max(w, m.Measure(line, size, bold).X);
                 count++;
             }
-            return new Vector2(w, count * m.LineHeight(fontSize) * lineSpacing);
+            return new Vector2(w, count * m.LineHeight(size) * lineSpacing);
         }
     }
 
     private void Refresh()
     {
         var r = rectTransform.rect;
-        var key = (text ?? "", fontSize, bold, alignment, wrap, bestFit, minFontSize, lineSpacing, r.size, TextMetrics.version);
+        float floor = Floor;
+        var key = (text ?? "", fontSize, bold, alignment, wrap, bestFit, minFontSize, lineSpacing, r.size, TextMetrics.version, floor);
         if (key == _key && (_lines.Count > 0 || key.Item1.Length == 0)) return;
         _key = key;
         var m = TextMetrics.measurer;
-        float size = fontSize;
+        float scale = TextMetrics.sizeScale;
+        float size = MathF.Max(fontSize * scale, floor);
+        float smallest = MathF.Max(minFontSize * scale, floor);
         while (true)
         {
             BreakLines(m, key.Item1, size, r.width);
-            if (!bestFit || size <= minFontSize || Fits(m, size, r.size)) break;
-            size = MathF.Max(minFontSize, size - MathF.Max(1f, size * 0.05f));
+            if (!bestFit || size <= smallest || Fits(m, size, r.size)) break;
+            size = MathF.Max(smallest, size - MathF.Max(1f, size * 0.05f));
         }
         _renderedSize = size;
         PlaceLines(m, size, r);

@@ -132,7 +132,10 @@ public sealed class UiSystem : IFrameSystem
         var b = origin + r.max * scale;
         var screenRect = Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         if (EnabledHere(graphic))
+        {
+            if (graphic!.uiPart == UiPart.Graphic && graphic is Text text) text.screenScale = MathF.Abs(scale.Y);
             _items.Add(new UiDrawItem(graphic!, canvas, origin, scale, screenRect, clip, alpha, blocks && graphic!.raycastTarget));
+        }
         if (EnabledHere(mask)) clip = clip.Intersect(screenRect);
 
         var children = node.childList;

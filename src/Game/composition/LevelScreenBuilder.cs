@@ -7,17 +7,24 @@ namespace Mergeborn;
 /// Builds the in-level screen on the reference canvas (1080×1920, y up): level, elixir and board
 /// counters along the top, the hand of four slots at the bottom, the refresh, start and
 /// raise-limit buttons above it, the deal positions and the trash; and the hand card template.
+/// On a landscape window the column spans the window, the board takes the middle, the dealt cards
+/// wait on the left and the hand, its buttons and the trash sit on the right.
 /// </summary>
 public static class LevelScreenBuilder
 {
     public const int SlotCount = 4;
     public static readonly Vector2 CardSize = CardFaceBuilder.CardSize;
     private const float SlotPitch = 250f;
+    /// <summary>Middle of the landscape side panels, from their window edge.</summary>
+    private const float SideMiddle = 310f;
 
     private static readonly Color Ink = new(0.16f, 0.1f, 0.2f);
     private static readonly Color ElixirPink = new(0.93f, 0.35f, 0.85f);
     private static readonly Color DarkGlass = new(0.12f, 0.1f, 0.2f, 0.82f);
     private static readonly Color Gold = new(1f, 0.78f, 0.25f);
+
+    /// <summary>Where the fight button (and the battle-speed button after it) stands on a landscape window, from the bottom right.</summary>
+    public static readonly Vector2 StartInLandscape = new(-SideMiddle, 1030);
 
     public static MenuGame Build(Transform canvas)
     {
@@ -28,6 +35,8 @@ public static class LevelScreenBuilder
         column.anchorMax = new(0.5f, 1);
         column.pivot = new(0.5f, 0.5f);
         column.sizeDelta = new(Canvas.defaultReferenceResolution.X, 0);
+        var shape = root.gameObject.AddComponent<ShapeLayout>();
+        shape.Add(column, new RectPlacement(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
 
         // Top: elixir, level and board counters, pause.
         var elixir = Pill("Elixir", column, new(0, 1), new(190, -100), new(300, 110), ElixirPink, new Color(0.55f, 0.12f, 0.5f));
@@ -48,7 +57,9 @@ public static class LevelScreenBuilder
             var slotRect = Element("Slot" + i, hand, new(0.5f, 0.5f), new((i - 1.5f) * SlotPitch, 0), CardSize - new Vector2(20, 0));
             Image(slotRect, SpriteFactory.Panel(new Color(1, 1, 1, 0.1f), new Color(1, 1, 1, 0.04f), new Color(1, 1, 1, 0.25f), 22, 4, shadow: false), Color.white);
             slotRect.gameObject.AddComponent<Slot>();
+            shape.Add(slotRect, RectPlacement.At(new(0.5f, 0.5f), new((i % 2 - 0.5f) * SlotPitch, (0.5f - i / 2) * 320), slotRect.sizeDelta));
         }
+        shape.Add(hand, RectPlacement.At(new(1, 0), new(-SideMiddle, 380), new(540, 650)));
 
         // Above the hand: refresh, start, raise limit.
         var bRefresh = PriceButton("Refresh", column, new(0, 0), new(150, 400), new Color(0.3f, 0.75f, 0.45f), "New", out var tCostRefresh, out _);
@@ -56,17 +67,22 @@ public static class LevelScreenBuilder
         bStart.gameObject.SetActive(false);
         var bLevelUp = PriceButton("LevelUp", column, new(1, 0), new(-150, 400), new Color(0.3f, 0.55f, 0.95f), "+1", out var tCostLevelUp, out var limitCost);
         var tLevelUp = bLevelUp.transform.Find("Caption")!.GetComponent<Text>()!;
+        shape.Add((RectTransform)bRefresh.transform, RectPlacement.At(new(1, 0), new(-SideMiddle - 130, 840), new(220, 120)));
+        shape.Add((RectTransform)bLevelUp.transform, RectPlacement.At(new(1, 0), new(-SideMiddle + 130, 840), new(220, 120)));
+        shape.Add((RectTransform)bStart.transform, RectPlacement.At(new(1, 0), StartInLandscape, new(380, 130)));
 
         // Where dealt cards wait to be bought.
         var deal = new RectTransform[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
-            deal[i] = Element("Deal" + i, column, new(0.5f, 0), new((i - 1.5f) * SlotPitch, 640), CardSize);
+            deal[i] = Element("Deal" + i, column, new(0.5f, 0), new((i - 1.5f) * SlotPitch, 610), CardSize);
             deal[i].localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (1.5f - i) * 0.05f);
+            shape.Add(deal[i], RectPlacement.At(new(0, 0), new(SideMiddle + (i % 2 - 0.5f) * SlotPitch, 760 - i / 2 * 340), CardSize, (1.5f - i) * 0.05f));
         }
 
-        // Over the raise-limit button and its price, covering both whole while a card or monster is carried.
-        var trashRect = Element("Trash", column, new(1, 0), new(-150, 385), new(260, 260));
+        // Over the raise-limit button and its price while a card or monster is carried; clear of the hand's slots.
+        var trashRect = Element("Trash", column, new(1, 0), new(-150, 440), new(230, 230));
+        shape.Add(trashRect, RectPlacement.At(new(1, 0), new(-SideMiddle + 130, 830), new(230, 230)));
         Image(trashRect, SpriteFactory.Panel(new Color(0.92f, 0.32f, 0.36f), new Color(0.7f, 0.16f, 0.22f), new Color(0.4f, 0.06f, 0.1f), 70, 7), Color.white, raycast: true);
         Icon(trashRect, IconKind.Trash, new(0, 6), 140);
 

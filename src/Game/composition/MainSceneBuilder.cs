@@ -15,10 +15,13 @@ public static class MainSceneBuilder
     public static readonly Vector3 CameraPosition = new(0f, 17.5f, 21f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 2.5f);
     public const float CameraFieldOfView = 38f;
+    /// <summary>No text is drawn smaller than this on screen, however small the window: small windows grow their text.</summary>
+    public const float MinimumTextPixels = 12f;
 
     public static MainScene Build(EngineRuntime runtime)
     {
         FontFiles.InstallMeasurer();
+        TextMetrics.minimumPixels = MinimumTextPixels;
         MainScene built = null!;
         runtime.scenes.BuildMain(_ => built = BuildObjects());
         return built;
@@ -94,12 +97,29 @@ public static class MainSceneBuilder
         game.menuChestOpening = ChestOpeningBuilder.Build(canvas.transform);
         chestManager.openingScreen = game.menuChestOpening.Begin;
         uiTrash.SetAsLastSibling();
+        BuildGamepadFocus(gameObject, canvas.GetComponent<Canvas>()!);
         BuildTransitionOverlay(cam);
         new GameObject("Keyboard").AddComponent<KeyboardShortcuts>();
         SaveNoticeBuilder.Build();
         new GameObject("SoundCues").AddComponent<SoundCues>();
 
         return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
+    }
+
+    /// <summary>The gamepad's focus frame, drawn last on the screen canvas: a gold outline that takes no touch.</summary>
+    private static void BuildGamepadFocus(GameObject game, Canvas canvas)
+    {
+        var frame = (RectTransform)new GameObject("GamepadFocus", canvas.transform, rect: true).transform;
+        frame.anchorMin = frame.anchorMax = Vector2.Zero;
+        frame.pivot = Vector2.Zero;
+        var image = frame.gameObject.AddComponent<Image>();
+        image.sprite = SpriteFactory.Panel(new Color(1, 1, 1, 0), new Color(1, 1, 1, 0), new Color(1f, 0.85f, 0.2f), 24, 8, shadow: false);
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        var focus = game.AddComponent<GamepadFocus>();
+        focus.highlight = frame;
+        focus.canvas = canvas;
     }
 
     /// <summary>The publisher manager and its services, as its children, each after what it reads when created.</summary>
@@ -207,6 +227,7 @@ public static class MainSceneBuilder
         var framing = cameraObject.AddComponent<CameraFraming>();
         framing.target = camera;
         framing.baseFieldOfView = CameraFieldOfView;
+        framing.portraitLookAt = CameraTarget;
         cameraObject.AddComponent<ScreenTransition>();
         var cam = cameraObject.AddComponent<Cam>();
         cam.kvCamera = camera;

@@ -13,8 +13,8 @@ public static class UpgradePopupBuilder
     public static UpgradePopup Build(Transform parent)
     {
         var root = UiParts.Stretch("UpgradePopup", parent, Vector2.Zero, Vector2.One);
-        // The veil takes the taps meant for what lies under the popup.
-        UiParts.Picture(UiParts.Box("Veil", root, Centre, Vector2.Zero, new Vector2(6000, 6000), Centre), SpriteFactory.White(), new Color(0, 0, 0, 0.6f), raycast: true);
+        // The veil takes the taps meant for what lies under the popup; opened over the whole window, it covers just that.
+        UiParts.Picture(UiParts.Stretch("Veil", root, Vector2.Zero, Vector2.One), SpriteFactory.White(), new Color(0, 0, 0, 0.6f), raycast: true).preserveAspect = false;
         var body = UiParts.Box("Body", root, Centre, Vector2.Zero, BodySize, Centre);
         UiParts.Picture(body, CardTheme.Panel, raycast: true);
 

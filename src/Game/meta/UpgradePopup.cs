@@ -42,6 +42,9 @@ public class UpgradePopup : UI
 
     public void Display(MonsterCardUpgrade shown)
     {
+        // Built in the cards page, it opens over everything so that its veil dims the whole window and not only the page.
+        if (game.uiTrash is { } top && transform.parent != top) transform.SetParent(top, false);
+        transform.SetAsLastSibling();
         Display();
         Unwatch();
         card = shown;

@@ -27,14 +27,25 @@ public class KeyboardShortcuts : KVBehaviour
         if (Input.GetKeyDown(Key.F11)) Screen.fullScreen = !Screen.fullScreen;
         // Nothing reaches the game under the circle transition or a sponsored clip.
         if (CAM?._blockInput is { activeSelf: true } || KVMANAGER?.adsManager is { rewardedVisible: true }) return;
-        if (Input.GetKeyDown(Key.Escape) && Back()) return;
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            BackOrPause();
+            return;
+        }
         if (GAME is not { state: Game.States.Playing, menuGame: { } menu } || !menu.gameObject.activeInHierarchy || TopPopup() is not null) return;
-        if (Input.GetKeyDown(Key.Escape)) Press(menu.bPause);
         if (Input.GetKeyDown(Key.Space)) Press(menu.bStart);
         if (Input.GetKeyDown(Key.R)) Press(menu.bRefresh);
         if (Input.GetKeyDown(Key.L)) Press(menu.bLevelUp);
         for (int i = 0; i < BuyKeys.Length; i++)
             if (Input.GetKeyDown(BuyKeys[i])) BuyDealt(menu, i);
+    }
+
+    /// <summary>Closes the top popup, or pauses the level when none is open (Escape, the gamepad's B and Start).</summary>
+    public static void BackOrPause()
+    {
+        if (CAM?._blockInput is { activeSelf: true } || KVMANAGER?.adsManager is { rewardedVisible: true }) return;
+        if (Back()) return;
+        if (GAME is { state: Game.States.Playing, menuGame: { } menu } && menu.gameObject.activeInHierarchy) Press(menu.bPause);
     }
 
     /// <summary>Closes the topmost popup or panel through its close button; false when there is none open.</summary>

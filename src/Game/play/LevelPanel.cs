@@ -116,8 +116,9 @@ public class LevelPanel : UI
         rise.OnComplete(() => _backAdvertising.SetActive(false));
     }
 
+    /// <summary>Opened over everything, so that it dims the whole window and not only the page.</summary>
     public void Settings()
     {
-        resourcesManager.ressourceUi.GetSettingPopup(template => template.Instantiate(transform).InitSettingPopup());
+        resourcesManager.ressourceUi.GetSettingPopup(template => template.Instantiate(game.uiTrash).InitSettingPopup());
     }
 }

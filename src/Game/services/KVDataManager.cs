@@ -9,6 +9,9 @@ public class KVDataManager : ADataManager
     public const string VIBRATION = "VIBRATION";
     public const string SOUNDEFFECT = "SOUNDEFFECT";
     public const string SOUNDMUSIC = "SOUNDMUSIC";
+    public const string SOUNDEFFECT_VOLUME = "SOUNDEFFECT_VOLUME";
+    public const string SOUNDMUSIC_VOLUME = "SOUNDMUSIC_VOLUME";
+    public const string TEXT_SIZE = "TEXT_SIZE";
     public const string ADSSHOW = "ADSSHOW";
     public const string LANGUAGE = "LANGUAGE";
     public const string GDPR_ADS = "GDPR_ADS";
@@ -26,6 +29,7 @@ public class KVDataManager : ADataManager
     {
         base.Awake();
         if (!HasKey(TIMESTAMP)) SetInt(TIMESTAMP, (int)GetTimestamp());
+        TextSize.Apply(GetTextSize());
     }
 
     public bool GetVibration() => GetInt(VIBRATION, DEFAULT_VIBRATION) == 1;
@@ -34,6 +38,21 @@ public class KVDataManager : ADataManager
     public void ToggleSoundEffect() => SetBool(SOUNDEFFECT, !GetSoundEffect());
     public bool GetSoundMusic() => GetInt(SOUNDMUSIC, DEFAULT_SOUNDMUSIC) == 1;
     public void ToggleSoundMusic() => SetBool(SOUNDMUSIC, !GetSoundMusic());
+    /// <summary>Loudness of the effects and of the music, 0 to 1, under their switches.</summary>
+    public float GetSoundEffectVolume() => Volume(GetFloat(SOUNDEFFECT_VOLUME, 1f));
+    public void SetSoundEffectVolume(float volume) => SetFloat(SOUNDEFFECT_VOLUME, Volume(volume));
+    public float GetSoundMusicVolume() => Volume(GetFloat(SOUNDMUSIC_VOLUME, 1f));
+    public void SetSoundMusicVolume(float volume) => SetFloat(SOUNDMUSIC_VOLUME, Volume(volume));
+    private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+
+    /// <summary>The step of <see cref="TextSize.Steps"/> the player chose.</summary>
+    public int GetTextSize() => TextSize.Clamp(GetInt(TEXT_SIZE, 0));
+    public void SetTextSize(int step)
+    {
+        SetInt(TEXT_SIZE, TextSize.Clamp(step));
+        TextSize.Apply(step);
+    }
+
     public bool GetAdsShow() => GetBool(ADSSHOW, true);
     public void ToggleAdsShow() => SetBool(ADSSHOW, !GetAdsShow());
 

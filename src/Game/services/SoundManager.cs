@@ -22,7 +22,17 @@ public class SoundManager : BaseManager
         resources ??= GetComponentInChildren<SoundResourcesManager>(true);
     }
 
-    protected override void Start() => PlayMusic(THEME);
+    /// <summary>The music's loudness at full volume: under the effects, which carry the game's feedback.</summary>
+    public const float MusicLoudness = 0.5f;
+
+    protected override void Start()
+    {
+        ApplyMusicVolume();
+        PlayMusic(THEME);
+    }
+
+    /// <summary>Follows the music volume the player set.</summary>
+    public void ApplyMusicVolume() => Audio.musicVolume = MusicLoudness * (data?.GetSoundMusicVolume() ?? 1f);
 
     public bool CanSoundEffect() => (KVMANAGER?.config.SoundEffect ?? false) && (data?.GetSoundEffect() ?? false);
 
@@ -37,7 +47,7 @@ public class SoundManager : BaseManager
             Log.Error(LOG_PREFIX + "EFFECT NOT FOUND " + name);
             return false;
         }
-        Audio.PlayOneShot(clip, volume);
+        Audio.PlayOneShot(clip, volume * (data?.GetSoundEffectVolume() ?? 1f));
         return true;
     }
 

@@ -67,9 +67,12 @@ public class SponsoredClipScreen : Behaviour
         {
             float speed = 0.6f + 0.23f * ((i * 7 + clip.paletteSeed) % 5);
             float phase = i * 1.7f + clip.paletteSeed;
-            shapes[i].anchoredPosition = _homes[i] + new Vector2(MathF.Sin(t * speed + phase) * 160f, MathF.Cos(t * speed * 0.8f + phase) * 220f);
+            var drifted = _homes[i] + new Vector2(MathF.Sin(t * speed + phase) * 160f, MathF.Cos(t * speed * 0.8f + phase) * 220f);
             float s = 1f + 0.25f * MathF.Sin(t * 2.1f + phase);
             shapes[i].localScale = new Vector3(s, s, 1);
+            // Whatever the window's shape, the shapes drift inside it.
+            var room = content?.transform is RectTransform area ? Vector2.Max(Vector2.Zero, (area.rect.size - shapes[i].sizeDelta * s) / 2f) : new Vector2(float.MaxValue);
+            shapes[i].anchoredPosition = Vector2.Clamp(drifted, -room, room);
         }
         if (gTitle is not null)
         {

@@ -23,6 +23,7 @@ public class RefusalNotice : KVBehaviour
     public Text? tReason;
 
     private Vector2? _rest;
+    private Vector2? _reasonRest;
 
     /// <summary>Set while a refusal is on screen; a later one restarts it.</summary>
     public string? shownReason { get; private set; }
@@ -56,17 +57,28 @@ public class RefusalNotice : KVBehaviour
             label.gameObject.SetActive(true);
             label.color = label.color with { a = 1f };
             var lt = (RectTransform)label.transform;
-            var start = lt.anchoredPosition;
+            var start = _reasonRest ??= lt.anchoredPosition;
+            lt.anchoredPosition = start;
+            start += InsideWindow(lt);
             DOVirtual.Float(0f, 1f, REASON_TIME, k =>
             {
                 lt.anchoredPosition = start + new Vector2(0, 40f * k);
                 label.color = label.color with { a = k < 0.6f ? 1f : (1f - k) / 0.4f };
             }).SetTarget(this).SetUpdate(true).OnComplete(() =>
             {
-                lt.anchoredPosition = start;
+                lt.anchoredPosition = _reasonRest ?? start;
                 label.gameObject.SetActive(false);
                 shownReason = null;
             });
         }
+    }
+
+    /// <summary>How far the reason moves sideways so that a card at the window's edge keeps it readable.</summary>
+    private static Vector2 InsideWindow(RectTransform label)
+    {
+        var r = label.GetScreenRect();
+        if (r.width <= 0 || label.rect.width <= 0) return Vector2.Zero;
+        float pixels = r.xMin < 0 ? -r.xMin : r.xMax > Screen.width ? Screen.width - r.xMax : 0;
+        return new Vector2(pixels * label.rect.width / r.width, 0);
     }
 }

@@ -2,12 +2,17 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>The settings popup of the home screen: switches for sound effects, music and vibration, and the language.</summary>
+/// <summary>The settings popup of the home screen: switches for sound effects, music and vibration, the two volumes, the text size and the language.</summary>
 public class SettingPopup : Popup
 {
     public SwitchToggle? tSoundEffect;
     public SwitchToggle? tSoundMusic;
     public SwitchToggle? tVibration;
+    public Slider? sSoundEffectVolume;
+    public Slider? sSoundMusicVolume;
+    /// <summary>Steps through the text sizes; <see cref="tTextSize"/> names the current one.</summary>
+    public Button? bTextSize;
+    public Text? tTextSize;
     public Button? bLang;
     /// <summary>Shows the current language on <see cref="bLang"/>.</summary>
     public Text? tLang;
@@ -38,9 +43,34 @@ public class SettingPopup : Popup
                 kv?.soundManager?.CheckStartStopMusic();
             });
             tVibration?.InitToggle(data.GetVibration(), _ => data.ToggleVibration());
+            if (sSoundEffectVolume is { } effects)
+            {
+                effects.value = data.GetSoundEffectVolume();
+                effects.onValueChanged.AddListener(data.SetSoundEffectVolume);
+            }
+            if (sSoundMusicVolume is { } music)
+            {
+                music.value = data.GetSoundMusicVolume();
+                music.onValueChanged.AddListener(v =>
+                {
+                    data.SetSoundMusicVolume(v);
+                    kv?.soundManager?.ApplyMusicVolume();
+                });
+            }
+            ShowTextSize(data.GetTextSize());
+            bTextSize?.onClick.AddListener(() =>
+            {
+                data.SetTextSize(TextSize.Next(data.GetTextSize()));
+                ShowTextSize(data.GetTextSize());
+            });
         }
         bMore?.onClick.AddListener(() => kv?.settingManager?.Show());
         Display();
+    }
+
+    private void ShowTextSize(int step)
+    {
+        if (tTextSize is not null) tTextSize.text = TextSize.Steps[step].name;
     }
 
     private void ShowLanguage(string language)

@@ -9,6 +9,18 @@ public sealed class CameraTests : IDisposable
     public void Dispose() => EngineRuntime.End();
 
     [Fact]
+    public void A_new_runtime_forgets_the_main_camera_of_the_one_before()
+    {
+        var first = new GameObject("cam").AddComponent<Camera>();
+        Assert.Same(first, Camera.main);
+        EngineRuntime.End();
+        EngineRuntime.Start();
+        Assert.Null(Camera.main);
+        var second = new GameObject("cam").AddComponent<Camera>();
+        Assert.Same(second, Camera.main);
+    }
+
+    [Fact]
     public void Screen_and_world_conversions_agree_and_the_centre_ray_hits_the_target()
     {
         var cam = new GameObject("cam").AddComponent<Camera>();

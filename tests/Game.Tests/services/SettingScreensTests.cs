@@ -12,7 +12,7 @@ public sealed class SettingScreensTests : ShopFixture
         host.Step(2);
         host.Tap(scene.Find<Button>("Settings"));
         host.Run(0.5f);
-        return scene.game.menuHome!.gameObject.GetComponentInChildren<SettingPopup>()!;
+        return scene.game.uiTrash!.gameObject.GetComponentInChildren<SettingPopup>()!;
     }
 
     private static Toggle Switch(SwitchToggle toggle) => toggle.GetComponent<Toggle>()!;
@@ -41,6 +41,51 @@ public sealed class SettingScreensTests : ShopFixture
         host.Tap(popup.tSoundMusic!);
         Assert.True(data.GetSoundMusic());
         Assert.True(runtime.audio.isMusicPlaying);
+    }
+
+    /// <summary>Presses the track a quarter of the way along, where the finger sets a quarter.</summary>
+    private void PressQuarter(Slider slider)
+    {
+        Canvas.ForceUpdateCanvases();
+        var r = ((RectTransform)slider.transform).GetScreenRect();
+        var at = new System.Numerics.Vector2(r.xMin + 28 * r.width / 560 + (r.width - 56 * r.width / 560) / 4, r.center.Y);
+        runtime.input.SetPointer(at, true);
+        host.Step();
+        runtime.input.SetPointer(at, false);
+        host.Step();
+    }
+
+    [Fact]
+    public void The_volume_sliders_set_saved_loudness_under_the_switches_and_the_text_size_steps_round()
+    {
+        data.SetSoundMusicVolume(0.8f);
+        var popup = OpenPopup();
+        Assert.Equal(1f, popup.sSoundEffectVolume!.value);
+        Assert.Equal(0.8f, popup.sSoundMusicVolume!.value, 3);
+
+        PressQuarter(popup.sSoundMusicVolume);
+        Assert.InRange(data.GetSoundMusicVolume(), 0.2f, 0.3f);
+        Assert.Equal(SoundManager.MusicLoudness * data.GetSoundMusicVolume(), runtime.audio.musicVolume, 3);
+        PressQuarter(popup.sSoundEffectVolume);
+        Assert.InRange(data.GetSoundEffectVolume(), 0.2f, 0.3f);
+        Assert.True(data.GetSoundEffect());
+
+        Assert.Equal("Normal", popup.tTextSize!.text);
+        try
+        {
+            foreach (var (name, scale) in TextSize.Steps.Skip(1).Append(TextSize.Steps[0]))
+            {
+                host.Tap(popup.bTextSize!);
+                Assert.Equal(name, popup.tTextSize.text);
+                Assert.Equal(scale, TextMetrics.sizeScale);
+            }
+            host.Tap(popup.bTextSize!);
+            Assert.Equal(1, data.GetTextSize());
+        }
+        finally
+        {
+            TextMetrics.sizeScale = 1;
+        }
     }
 
     [Fact]

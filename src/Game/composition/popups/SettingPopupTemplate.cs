@@ -6,7 +6,7 @@ namespace Mergeborn;
 /// <summary>The settings popup's template: one row per switch, the language row and the button to the publisher's panel.</summary>
 public static class SettingPopupTemplate
 {
-    private static readonly Vector2 WindowSize = new(860, 1400);
+    private static readonly Vector2 WindowSize = new(860, 1640);
     public static readonly Color SwitchOn = new(0.3f, 0.78f, 0.36f);
     public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.66f);
     /// <summary>The knob's place when off; on mirrors it.</summary>
@@ -16,41 +16,77 @@ public static class SettingPopupTemplate
     {
         var popup = PopupFrame.Build<SettingPopup>("SettingPopup", parent, "Settings", WindowSize);
         var window = popup.transform.GetChild(0);
-        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 430);
-        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 300);
-        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 170);
+        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 600);
+        popup.sSoundEffectVolume = VolumeSlider(window, "SoundEffectVolume", 505);
+        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 400);
+        popup.sSoundMusicVolume = VolumeSlider(window, "SoundMusicVolume", 305);
+        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 200);
 
-        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, 40), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var textSize = PopupFrame.Panel("bTextSize", window, new Vector2(0, 85), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        popup.bTextSize = textSize.gameObject.AddComponent<Button>();
+        Caption(textSize, "Text size", new Vector2(-120, 0));
+        popup.tTextSize = PopupFrame.Label("Size", textSize, "", new Vector2(200, 0), new Vector2(260, 80), 48, PopupFrame.Ink);
+        popup.tTextSize.bold = true;
+
+        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -30), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bLang = lang.gameObject.AddComponent<Button>();
         Caption(lang, "Language", new Vector2(-120, 0));
         popup.tLang = PopupFrame.Label("Code", lang, "", new Vector2(250, 0), new Vector2(160, 80), 48, PopupFrame.Ink);
         popup.tLang.bold = true;
         lang.gameObject.SetActive(false);
 
-        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -90), new Vector2(520, 120), PopupFrame.ButtonBlue);
-        KeyList(window, new Vector2(0, -420));
+        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -150), new Vector2(520, 120), PopupFrame.ButtonBlue);
+        KeyList(window, new Vector2(0, -500));
         return popup;
     });
 
-    /// <summary>The keyboard keys, two to a line, on a panel of their own.</summary>
+    /// <summary>A track under a switch's row: the fill shows the volume, the knob is dragged or the track pressed to set it.</summary>
+    private static Slider VolumeSlider(Transform window, string name, float y)
+    {
+        var track = PopupFrame.Panel(name, window, new Vector2(40, y), new Vector2(560, 56), SpriteFactory.Pill(new Color(0.78f, 0.72f, 0.6f), new Color(0.7f, 0.64f, 0.52f), PopupFrame.Outline, 56, 4, false));
+        track.GetComponent<Image>()!.raycastTarget = true;
+        var fillArea = UiParts.Stretch("FillArea", track, Vector2.Zero, Vector2.One, new Vector2(8, 8), new Vector2(-8, -8));
+        var fill = UiParts.Stretch("Fill", fillArea, Vector2.Zero, Vector2.One);
+        UiParts.Picture(fill, SpriteFactory.Pill(SwitchOn, SwitchOn, SwitchOn, 40, 0, false)).raycastTarget = false;
+        var handleArea = UiParts.Stretch("HandleArea", track, Vector2.Zero, Vector2.One, new Vector2(28, 0), new Vector2(-28, 0));
+        // The slider stretches the knob over the track's height; 8 more makes it a circle a little taller than the track.
+        var handle = PopupFrame.Panel("Knob", handleArea, Vector2.Zero, new Vector2(64, 8), SpriteFactory.Circle(Color.white, PopupFrame.Outline, 5));
+        handle.GetComponent<Image>()!.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        return slider;
+    }
+
+    private const float KeyLine = 80;
+    private const float KeyTitle = 70;
+
+    /// <summary>The keyboard keys and the gamepad's buttons, two to a line, on a panel of their own.</summary>
     private static void KeyList(Transform window, Vector2 center)
     {
-        var keys = KeyboardShortcuts.Help;
-        int lines = (keys.Length + 1) / 2;
-        var panel = PopupFrame.Panel("Keys", window, center, new Vector2(760, 90 + lines * 80), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
-        float top = (90 + lines * 80) / 2f;
-        var title = PopupFrame.Label("Title", panel, "Keyboard", new Vector2(0, top - 45), new Vector2(600, 60), 42, PopupFrame.Ink);
-        title.bold = true;
-        for (int i = 0; i < keys.Length; i++)
+        var sections = new[] { ("Keyboard", KeyboardShortcuts.Help), ("Gamepad", GamepadFocus.Help) };
+        float height = 20 + sections.Sum(x => KeyTitle + (x.Item2.Length + 1) / 2 * KeyLine);
+        var panel = PopupFrame.Panel("Keys", window, center, new Vector2(760, height), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        float y = height / 2f - 10;
+        foreach (var (heading, keys) in sections)
         {
-            float x = i % 2 == 0 ? -190 : 190;
-            float y = top - 120 - i / 2 * 80;
-            var cap = PopupFrame.Panel("Key" + i, panel, new Vector2(x - 120, y), new Vector2(120, 64), SpriteFactory.Panel(Color.white, new Color(0.85f, 0.85f, 0.88f), PopupFrame.Outline, 14, 3, false));
-            PopupFrame.Label("Name", cap, keys[i].key, Vector2.Zero, new Vector2(110, 56), 30, PopupFrame.Ink).bold = true;
-            var action = PopupFrame.Label("Action", panel, keys[i].action, new Vector2(x + 55, y), new Vector2(220, 60), 30, PopupFrame.Ink);
-            action.alignment = TextAnchor.MiddleLeft;
-            action.bestFit = true;
-            action.wrap = false;
+            var title = PopupFrame.Label(heading, panel, heading, new Vector2(0, y - KeyTitle / 2), new Vector2(600, 60), 42, PopupFrame.Ink);
+            title.bold = true;
+            y -= KeyTitle;
+            for (int i = 0; i < keys.Length; i++)
+            {
+                float x = i % 2 == 0 ? -190 : 190;
+                float line = y - KeyLine / 2 - i / 2 * KeyLine;
+                var cap = PopupFrame.Panel(heading + "Key" + i, panel, new Vector2(x - 120, line), new Vector2(120, 64), SpriteFactory.Panel(Color.white, new Color(0.85f, 0.85f, 0.88f), PopupFrame.Outline, 14, 3, false));
+                var name = PopupFrame.Label("Name", cap, keys[i].key, Vector2.Zero, new Vector2(110, 56), 30, PopupFrame.Ink);
+                name.bold = true;
+                name.bestFit = true;
+                var action = PopupFrame.Label("Action", panel, keys[i].action, new Vector2(x + 55, line), new Vector2(220, 60), 30, PopupFrame.Ink);
+                action.alignment = TextAnchor.MiddleLeft;
+                action.bestFit = true;
+                action.wrap = false;
+            }
+            y -= (keys.Length + 1) / 2 * KeyLine;
         }
     }
 

@@ -24,6 +24,8 @@ public static class LevelExtrasBuilder
             new Vector2(0, 400), new Vector2(260, 120), "x1", SpriteFactory.Icon(IconKind.Play), 60, new Vector2(0.5f, 0));
         speed.bSpeed = bSpeed;
         speed.tSpeed = bSpeed.transform.Find("Caption")!.GetComponent<Text>();
+        root.gameObject.GetComponent<ShapeLayout>()?.Add((RectTransform)bSpeed.transform,
+            RectPlacement.At(new Vector2(1, 0), LevelScreenBuilder.StartInLandscape, new Vector2(260, 120)));
         bSpeed.gameObject.SetActive(false);
 
         var report = root.gameObject.AddComponent<LevelReportButton>();

@@ -43,8 +43,8 @@ public static class WorldSceneBuilder
     {
         var theme = world.theme;
         var arena = ArenaLayout.Arena;
-        // Out to the sides of a wide window, so the themed ground surrounds the arena on any screen.
-        Flat(PrimitiveType.Plane, theme.border, "Border", parent, new Vector3(0, -0.02f, -2f), new Vector3(90f, 1f, 60f));
+        // Out to the sides of a wide window and far back for a tall one, so the themed ground surrounds the arena on any screen.
+        Flat(PrimitiveType.Plane, theme.border, "Border", parent, new Vector3(0, -0.02f, -20f), new Vector3(120f, 1f, 100f));
         Flat(PrimitiveType.Plane, theme.ground, "Ground", parent,
             new Vector3((arena.xMin + arena.xMax) / 2, 0f, (arena.zMin + arena.zMax) / 2),
             new Vector3(arena.xMax - arena.xMin, 1f, arena.zMax - arena.zMin));
