@@ -2,12 +2,15 @@ namespace Mergeborn.Engine;
 
 /// <summary>
 /// Assets by key: providers registered by the content, loads that finish on a later frame,
-/// releases, and built-in resource folders.
+/// releases, and built-in resource folders. A released asset stays in memory, ready for the next
+/// load of its key, until <see cref="UnloadUnusedAssets"/> drops every asset no load holds.
 /// </summary>
 public sealed class AssetLoader
 {
     private readonly Dictionary<string, Func<object>> _providers = new();
     private readonly Dictionary<string, object> _loaded = new();
+    /// <summary>Finished loads not yet released, per key.</summary>
+    private readonly Dictionary<string, int> _holds = new();
     private readonly Dictionary<string, List<object>> _folders = new();
     private readonly List<Action> _pending = new();
 
@@ -35,12 +38,32 @@ public sealed class AssetLoader
             }
             op.result = asset as T;
             op.succeeded = op.result is not null;
+            if (op.succeeded) _holds[key] = _holds.GetValueOrDefault(key) + 1;
             op.Complete();
         });
         return op;
     }
 
-    public void Release(string key) => _loaded.Remove(key);
+    /// <summary>Gives up one finished load of the key; releasing more often than it was loaded does nothing.</summary>
+    public void Release(string key)
+    {
+        if (!_holds.TryGetValue(key, out int holds)) return;
+        if (holds > 1) _holds[key] = holds - 1;
+        else _holds.Remove(key);
+    }
+
+    /// <summary>Drops every loaded asset that no load holds any more; answers how many went.</summary>
+    public int UnloadUnusedAssets()
+    {
+        int dropped = 0;
+        foreach (var key in _loaded.Keys.ToArray())
+        {
+            if (_holds.ContainsKey(key)) continue;
+            _loaded.Remove(key);
+            dropped++;
+        }
+        return dropped;
+    }
 
     /// <summary>Every asset of type T in a built-in folder.</summary>
     public List<T> LoadAll<T>(string folder) where T : class

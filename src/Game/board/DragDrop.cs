@@ -11,7 +11,7 @@ public class DragDrop : ControlHandler
 {
     public Plane _plane;
     public Vector3 focus;
-    /// <summary>The world point under the finger one unit in front of the camera; cards follow it.</summary>
+    /// <summary>The finger on the screen canvas, in that canvas's world space; held cards follow it.</summary>
     public Vector3 canvasFocus;
     public Vector3 startFocus;
     public IInteractable? current;
@@ -54,6 +54,13 @@ public class DragDrop : ControlHandler
         return t < 0 ? Vector3.Zero : ray.GetPoint(t);
     }
 
+    /// <summary>
+    /// A screen point in the world space of the screen canvas that holds the hand. That canvas's
+    /// root sits at the world origin scaled to the window, so its world units are screen pixels
+    /// at any window size; the 3D camera plays no part.
+    /// </summary>
+    private static Vector3 ScreenToCanvasWorld(Vector3 screen) => new(screen.X, screen.Y, 0);
+
     /// <summary>Everything under <see cref="focus"/>, interface and scene objects, topmost first.</summary>
     public void Raycast(Action<List<RaycastResult>> onResult)
     {
@@ -68,7 +75,7 @@ public class DragDrop : ControlHandler
     protected override void OnGestureUpdated(GestureRecognizer gesture)
     {
         focus = new Vector3(gesture.focusX, gesture.focusY, 0);
-        canvasFocus = GameCamera?.ScreenToWorldPoint(new Vector3(focus.X, focus.Y, focus.Z + 1)) ?? Vector3.Zero;
+        canvasFocus = ScreenToCanvasWorld(focus);
         if (!isControllable) return;
         if (current is not null)
         {

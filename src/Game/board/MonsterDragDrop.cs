@@ -31,6 +31,8 @@ public class MonsterDragDrop : DragDrop
     public readonly List<Monster> mergables = new();
 
     private bool pickedMonster => iType == typeof(Monster);
+    /// <summary>The finger on the hand's canvas; its world space is the screen's pixels, as slots and cards are placed.</summary>
+    private Vector2 canvasFocusXY => new(canvasFocus.X, canvasFocus.Y);
     private MonsterGrid grid => player.gridSystem!;
     private MenuGame menu => game.menuGame!;
     private static MonsterManager registry => MonsterManager.Instance!;
@@ -82,8 +84,7 @@ public class MonsterDragDrop : DragDrop
         var held = monster!;
         mergables.Clear();
         mergables.AddRange(registry.FindMergableAllies(held.settings.guid));
-        var focus2 = new Vector2(canvasFocus.X, canvasFocus.Y);
-        var slot = menu.GetNearestCardSlot(focus2, true);
+        var slot = menu.GetNearestCardSlot(canvasFocusXY, true);
         MonsterCard card;
         if (slot is not null)
         {
@@ -103,7 +104,7 @@ public class MonsterDragDrop : DragDrop
         else
         {
             card = NewCard();
-            slot = menu.GetNearestCardSlot(focus2, false);
+            slot = menu.GetNearestCardSlot(canvasFocusXY, false);
         }
         card.slot = slot;
         Tweens.Kill(card.transform);
@@ -161,7 +162,7 @@ public class MonsterDragDrop : DragDrop
         cellPredict.position = grid.SnapToClampedCell(position);
         if (monster is not null) monster.transform.position = cellPredict.position + Vector3.UnitY * DRAG_HEIGH;
         if (monsterCard is not null && Exists(monsterCard))
-            monsterCard.rectTransform.anchoredPosition = monsterCard.rectTransform.ScreenToAnchoredPosition(new Vector2(canvasFocus.X, canvasFocus.Y));
+            monsterCard.rectTransform.anchoredPosition = monsterCard.rectTransform.ScreenToAnchoredPosition(canvasFocusXY);
     }
 
     public void Drag(Vector3 position)

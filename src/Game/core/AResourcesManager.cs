@@ -3,10 +3,13 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>Loading from the built-in resource folders, for the catalogues that read them.</summary>
+/// <summary>Loading from the built-in resource folders, for the catalogues that read them, and a deferred unload of what no load holds.</summary>
 public abstract class AResourcesManager : KVBehaviour
 {
     private const string LOG_PREFIX = "[Velloware - Ressource Loader] ";
+
+    /// <summary>An unload of the assets no load holds is asked for; it runs on the next frame.</summary>
+    public bool _needUnload;
 
     private static AssetLoader Assets => EngineRuntime.Current.assets;
 
@@ -49,6 +52,25 @@ public abstract class AResourcesManager : KVBehaviour
             Log.Warning($"[JSON]: {file} unreadable ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>With the loader's debug log on, says when <paramref name="path"/> holds another number of T than expected.</summary>
+    public void DebugCheckNbResources<T>(string path, int nb) where T : class
+    {
+        if (KVMANAGER?.debugLogs != true) return;
+        int found = Assets.LoadAll<T>(path).Count;
+        if (found != nb) DebugLog($"[{path}] : {found} {typeof(T).Name} found, {nb} expected !");
+    }
+
+    /// <summary>Asks for an unload of every asset no load holds; requests within one frame give one unload, on the next frame.</summary>
+    public void UnloadUnusedAssets() => _needUnload = true;
+
+    protected override void Update()
+    {
+        if (!_needUnload) return;
+        _needUnload = false;
+        int dropped = Assets.UnloadUnusedAssets();
+        DebugLog($"Unused assets unloaded : {dropped}");
     }
 
     public void DebugLog(string message)

@@ -145,5 +145,6 @@ public class ResourcesManager : AResourcesManager
         foreach (var key in _opHandleMonsters) assets.Release(key);
         _opHandleMonsters.Clear();
         _monsters.Clear();
+        UnloadUnusedAssets();
     }
 }

@@ -71,8 +71,11 @@ public sealed class CatalogueTests : GameTestBase
         Assert.True(done);
         Assert.Same(template, res.GetMonster<Prefab<Transform>>("emberpup"));
 
+        // The released template leaves memory with the unload the release asks for, on the next frame.
         res.ReleaseMonster();
         Assert.False(res.HasMonster("emberpup"));
+        Assert.True(runtime.assets.IsLoaded("monster/emberpup"));
+        host.Step();
         Assert.False(runtime.assets.IsLoaded("monster/emberpup"));
 
         res._bundleMonster.dictMonster.Add(new CustomDict { nameMonster = "ghost", refMonster = "monster/missing" });
@@ -80,6 +83,50 @@ public sealed class CatalogueTests : GameTestBase
         host.Step(2);
         Assert.False(done);
         Assert.False(res.HasMonster("emberpup"));
+    }
+
+    [Fact]
+    public void Unload_requests_within_one_frame_give_one_unload_on_the_next_frame()
+    {
+        var res = scene.resourcesManager;
+        host.Step();
+        scene.kvManager.debugLogs = true;
+        var unloads = new List<string>();
+        runtime.log.written += (_, message) =>
+        {
+            if (message.Contains("Unused assets unloaded")) unloads.Add(message);
+        };
+        runtime.assets.Register("spare", () => new object());
+        runtime.assets.LoadAsync<object>("spare");
+        host.Step();
+        runtime.assets.Release("spare");
+
+        res.UnloadUnusedAssets();
+        res.UnloadUnusedAssets();
+        Assert.True(res._needUnload);
+        Assert.True(runtime.assets.IsLoaded("spare"));
+        host.Step();
+        Assert.False(res._needUnload);
+        Assert.False(runtime.assets.IsLoaded("spare"));
+        host.Step(3);
+        Assert.Equal(["[Velloware - Ressource Loader] Unused assets unloaded : 1"], unloads);
+    }
+
+    [Fact]
+    public void The_resource_count_check_speaks_only_with_the_loader_log_on_and_a_wrong_count()
+    {
+        var res = scene.resourcesManager;
+        var lines = new List<string>();
+        runtime.log.written += (_, message) => lines.Add(message);
+        runtime.assets.AddToFolder("Checked", "one");
+        runtime.assets.AddToFolder("Checked", "two");
+
+        scene.kvManager.debugLogs = false;
+        res.DebugCheckNbResources<string>("Checked", 3);
+        scene.kvManager.debugLogs = true;
+        res.DebugCheckNbResources<string>("Checked", 2);
+        res.DebugCheckNbResources<string>("Checked", 3);
+        Assert.Equal(["[Velloware - Ressource Loader] [Checked] : 2 String found, 3 expected !"], lines);
     }
 
     [Fact]

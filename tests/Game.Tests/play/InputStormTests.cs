@@ -109,9 +109,13 @@ public sealed class InputStormTests : GameTestBase
         var hits = new List<RaycastResult>();
         for (int i = 0; i < 40 && OpenPopups() is { Count: > 0 } open; i++)
         {
-            // The publisher's options panel, opened from the settings popup, lies over it and closes first.
+            // A sponsored clip the storm started covers everything and closes first (once it allows it);
+            // then the publisher's options panel, opened from the settings popup, which lies over it.
+            var clip = scene.kvManager.GetComponentInChildren<SponsoredClipScreen>(true);
             var options = scene.kvManager.GetComponentInChildren<SettingManager>(true);
-            var close = options is { content.activeInHierarchy: true } ? options.bClose : CloseButton(open[^1]);
+            var close = clip is { shownClip: not null } ? clip.bClose
+                : options is { content.activeInHierarchy: true } ? options.bClose
+                : CloseButton(open[^1]);
             Assert.NotNull(close);
             var at = Centre(close!);
             EventSystem.current.RaycastAll(at, hits);
