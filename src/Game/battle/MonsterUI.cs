@@ -10,8 +10,8 @@ namespace Mergeborn;
 public class MonsterUI : KVBehaviour
 {
     public Transform canvas = null!;
-    public Color cAlly = new(0.25f, 0.6f, 1f);
-    public Color cEnemy = new(0.95f, 0.25f, 0.25f);
+    public Color cAlly = SidePalette.Ally;
+    public Color cEnemy = SidePalette.Enemy;
     /// <summary>Tinted with the side colour; the second one also flashes on every change.</summary>
     public MeshRenderer[] iToChange = [];
     /// <summary>The fill, scaled along x by the health fraction from its left edge.</summary>

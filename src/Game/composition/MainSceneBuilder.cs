@@ -67,9 +67,10 @@ public static class MainSceneBuilder
 
         var player = BuildPlayer();
         var cam = BuildCamera();
-        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = [.. EffectTemplates.All(), .. FeedbackTemplates.All()];
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
         monsterManager.gameObject.AddComponent<BattleRecorder>();
+        monsterManager.gameObject.AddComponent<VictoryConfetti>();
         new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
@@ -204,6 +205,7 @@ public static class MainSceneBuilder
         cameraObject.transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
+        cameraObject.AddComponent<CameraShake>();
         var framing = cameraObject.AddComponent<CameraFraming>();
         framing.target = camera;
         framing.baseFieldOfView = CameraFieldOfView;

@@ -32,7 +32,9 @@ public class ResourcesAnim : KVBehaviour
             _tAmount.DOFade(FADED_ALPHA, lifeTime).SetEase(Ease.Linear);
         }
         _iIcon?.DOFade(FADED_ALPHA, lifeTime).SetEase(Ease.Linear);
-        transform.DOJump(transform.position + finalPosition, jumpPower, 1, lifeTime)
+        // Reduced motion: a short straight rise instead of the hop.
+        bool still = AccessibilitySettings.reducedMotion;
+        transform.DOJump(transform.position + (still ? finalPosition * 0.25f : finalPosition), still ? 0f : jumpPower, 1, lifeTime)
             .SetEase(Ease.Linear)
             .OnComplete(() => Destroy(gameObject));
     }

@@ -13,6 +13,8 @@ public class SettingPopup : Popup
     public Text? tLang;
     /// <summary>Opens the publisher's panel: privacy options and the version.</summary>
     public Button? bMore;
+    public SwitchToggle? tColorBlind;
+    public SwitchToggle? tReducedMotion;
 
     /// <summary>Shows the saved switches; each press flips what is saved, whatever the switch reports.</summary>
     public void InitSettingPopup()
@@ -39,6 +41,8 @@ public class SettingPopup : Popup
             });
             tVibration?.InitToggle(data.GetVibration(), _ => data.ToggleVibration());
         }
+        tColorBlind?.InitToggle(AccessibilitySettings.colorBlind, _ => AccessibilitySettings.ToggleColorBlind());
+        tReducedMotion?.InitToggle(AccessibilitySettings.reducedMotion, _ => AccessibilitySettings.ToggleReducedMotion());
         bMore?.onClick.AddListener(() => kv?.settingManager?.Show());
         Display();
     }

@@ -6,7 +6,7 @@ namespace Mergeborn;
 /// <summary>The settings popup's template: one row per switch, the language row and the button to the publisher's panel.</summary>
 public static class SettingPopupTemplate
 {
-    private static readonly Vector2 WindowSize = new(860, 1400);
+    private static readonly Vector2 WindowSize = new(860, 1440);
     public static readonly Color SwitchOn = new(0.3f, 0.78f, 0.36f);
     public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.66f);
     /// <summary>The knob's place when off; on mirrors it.</summary>
@@ -16,21 +16,29 @@ public static class SettingPopupTemplate
     {
         var popup = PopupFrame.Build<SettingPopup>("SettingPopup", parent, "Settings", WindowSize);
         var window = popup.transform.GetChild(0);
-        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 430);
-        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 300);
-        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 170);
+        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 500);
+        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 375);
+        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 250);
 
-        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, 40), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, 125), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bLang = lang.gameObject.AddComponent<Button>();
         Caption(lang, "Language", new Vector2(-120, 0));
         popup.tLang = PopupFrame.Label("Code", lang, "", new Vector2(250, 0), new Vector2(160, 80), 48, PopupFrame.Ink);
         popup.tLang.bold = true;
         lang.gameObject.SetActive(false);
 
-        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -90), new Vector2(520, 120), PopupFrame.ButtonBlue);
-        KeyList(window, new Vector2(0, -420));
+        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, 0), new Vector2(520, 120), PopupFrame.ButtonBlue);
+        KeyList(window, new Vector2(0, -245));
+        DisplayRows(popup, window, -490);
         return popup;
     });
+
+    /// <summary>The display switches, apart from the sound ones: the colour-blind palette and reduced motion.</summary>
+    private static void DisplayRows(SettingPopup popup, Transform window, float top)
+    {
+        popup.tColorBlind = Row(window, "ColorBlind", "Colour-blind sides", IconKind.Star, top);
+        popup.tReducedMotion = Row(window, "ReducedMotion", "Reduced motion", IconKind.Pause, top - 125);
+    }
 
     /// <summary>The keyboard keys, two to a line, on a panel of their own.</summary>
     private static void KeyList(Transform window, Vector2 center)

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn;
+
+/// <summary>
+/// Shows what each change of a monster's health was: the damage taken as a number hopping off its
+/// bar (bigger for a heavy blow), the health healed as a green one, and a shake of the camera on
+/// a heavy blow or a death.
+/// </summary>
+public class HitNumbers : KVBehaviour
+{
+    /// <summary>A blow of at least this share of the maximum health counts as heavy.</summary>
+    public const float HEAVY_SHARE = 0.25f;
+    public const float HEAVY_SCALE = 1.5f;
+
+    /// <summary>Where the numbers start: above the health bar.</summary>
+    public Transform? anchor;
+
+    private Monster _monster = null!;
+    private int _spawned;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _monster = gameObject.GetComponent<Monster>()!;
+    }
+
+    protected override void Start() => _monster.health.onValueChanged += OnHealthChange;
+
+    protected override void OnDestroy()
+    {
+        _monster.health.onValueChanged -= OnHealthChange;
+        base.OnDestroy();
+    }
+
+    private void OnHealthChange(float newV, float oldV)
+    {
+        // The first fill at set-up is no heal.
+        if (oldV <= 0f) return;
+        float change = newV - oldV;
+        int amount = (int)MathF.Round(change);
+        if (amount == 0) amount = Math.Sign(change);
+        bool heavy = -change >= HEAVY_SHARE * _monster.maxHealth;
+        Spawn(change < 0f ? EffectKeys.HitNumber : EffectKeys.HealNumber, amount, heavy ? HEAVY_SCALE : 1f);
+        if (newV <= 0f) CameraShake.instance?.Shake(0.12f, 0.25f);
+        else if (heavy) CameraShake.instance?.Shake(0.07f, 0.18f);
+    }
+
+    private void Spawn(string effect, int amount, float scale)
+    {
+        var at = (anchor ?? transform).position + Vector3.UnitY * 0.25f;
+        // Numbers in quick succession fan out left and right instead of covering each other.
+        at += Vector3.UnitX * (0.22f * ((_spawned++ % 3) - 1));
+        var number = FxDictionnary.Instantiate(effect, at, Quaternion.Identity, null);
+        if (number is null) return;
+        number.localScale = new Vector3(scale);
+        number.GetComponent<ResourcesAnim>()!.amount = amount;
+    }
+}

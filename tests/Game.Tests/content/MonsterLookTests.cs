@@ -1,0 +1,82 @@
+using System.Numerics;
+using Mergeborn.Engine;
+
+namespace Mergeborn.Tests.content;
+
+/// <summary>The real catalogue's monsters as a player sees them on the board: stage by size and pips, side by base, bar caps and colour.</summary>
+public sealed class MonsterLookTests : GameTestBase
+{
+    private MonsterSettings[] kinds => scene.resourcesManager.GetMonsterSettings();
+
+    private Monster Make(MonsterSettings kind, bool ally) =>
+        (ally ? scene.monsterTemplates.Ally(kind) : scene.monsterTemplates.Enemy(kind, 1)).Instantiate(Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>The world box of the model's own parts (the side base left out), and how many corners they have.</summary>
+    private static (Vector3 size, int vertices) Body(Monster m)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int vertices = 0;
+        var rig = m.transform.Find("Model")!.Find("Rig")!;
+        foreach (var r in rig.gameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var world = r.transform.localToWorldMatrix;
+            foreach (var v in r.mesh!.vertices)
+            {
+                var p = Vector3.Transform(v, world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            vertices += r.mesh.vertexCount;
+        }
+        return (max - min, vertices);
+    }
+
+    private static IEnumerable<Transform> Children(Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild);
+
+    private static int Pips(Monster m) => Children(m.transform.Find("HealthBar")!).Count(c => c.gameObject.name == "Pip");
+
+    [Fact]
+    public void Every_evolution_is_larger_richer_and_shows_one_more_pip_than_the_stage_before()
+    {
+        var chains = kinds.Where(k => k.evolution is not null).ToList();
+        Assert.NotEmpty(chains);
+        foreach (var kind in chains)
+        {
+            var (small, smallParts) = Body(Make(kind, true));
+            var evolved = Make(kind.evolution!, true);
+            var (big, bigParts) = Body(evolved);
+            Assert.True(big.Y > small.Y * 1.15f, $"{kind.evolution!.guid} is {big.Y} high, {kind.guid} {small.Y}");
+            Assert.True(big.X * big.Y * big.Z > small.X * small.Y * small.Z * 1.5f, $"{kind.evolution.guid} is not clearly bulkier than {kind.guid}");
+            Assert.True(bigParts > smallParts, $"{kind.evolution.guid} has no more parts than {kind.guid}");
+            Assert.Equal(Pips(Make(kind, true)) + 1, Pips(evolved));
+        }
+        Assert.Equal(1, Pips(Make(kinds.First(k => !kinds.Any(o => o.evolution == k)), true)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Allies_and_enemies_differ_by_base_bar_caps_skin_and_colour_in_either_palette(bool colorBlind)
+    {
+        scene.kvManager.dataManager!.SetBool(AccessibilitySettings.COLOR_BLIND, colorBlind);
+        var kind = kinds[0];
+        var ally = Make(kind, true);
+        var enemy = Make(kind, false);
+        host.Step();
+
+        static string[] BaseParts(Monster m) => Children(m.transform.Find("Model")!.Find("SideBase")!).Select(c => c.gameObject.name).Distinct().ToArray();
+        Assert.Equal(["Ring", "Inner"], BaseParts(ally));
+        Assert.Equal(["Plate", "Inner", "Spike"], BaseParts(enemy));
+        static PrimitiveType Cap(Monster m) => Children(m.transform.Find("HealthBar")!).First(c => c.gameObject.name == "Cap")
+            .GetComponent<MeshRenderer>()!.mesh == MeshPrimitives.Shared(PrimitiveType.Quad) ? PrimitiveType.Quad : PrimitiveType.Cylinder;
+        Assert.Equal((PrimitiveType.Cylinder, PrimitiveType.Quad), (Cap(ally), Cap(enemy)));
+        Assert.Equal(Color.white, ally.skinnedMeshRenderer!.material.color);
+        Assert.Equal(SidePalette.EnemySkin, enemy.skinnedMeshRenderer!.material.color);
+
+        static Color Bar(Monster m) => m.GetComponent<MonsterUI>()!.sHealth.material.color;
+        Assert.Equal(SidePalette.Of(true, colorBlind), Bar(ally));
+        Assert.Equal(SidePalette.Of(false, colorBlind), Bar(enemy));
+        Assert.Equal(colorBlind ? SidePalette.SafeEnemy : SidePalette.Enemy, Bar(enemy));
+    }
+}
