@@ -67,7 +67,7 @@ public static class MainSceneBuilder
 
         var player = BuildPlayer();
         var cam = BuildCamera();
-        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = [.. EffectTemplates.All(), .. FeedbackTemplates.All()];
+        new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
         monsterManager.gameObject.AddComponent<BattleRecorder>();
         monsterManager.gameObject.AddComponent<VictoryConfetti>();

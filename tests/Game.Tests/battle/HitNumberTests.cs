@@ -33,9 +33,9 @@ public sealed class HitNumberTests : BattleTestBase
         host.Step();
         var numbers = Numbers();
         Assert.Contains(numbers, n => Shown(n) == "-10" && Flat(n.transform.position, foe.transform.position) < 0.5f
-            && n._tAmount!.color.WithAlpha(1f) == FeedbackTemplates.DamageInk);
+            && n._tAmount!.color.WithAlpha(1f) == EffectTemplates.DamageInk);
         Assert.Contains(numbers, n => Shown(n) == "+25" && Flat(n.transform.position, hurt.transform.position) < 0.5f
-            && n._tAmount!.color.WithAlpha(1f) == FeedbackTemplates.HealInk);
+            && n._tAmount!.color.WithAlpha(1f) == EffectTemplates.HealInk);
         Assert.All(numbers, n => Assert.True(Shown(n) is "-10" or "+25", Shown(n)));
     }
 

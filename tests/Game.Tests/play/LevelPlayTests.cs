@@ -134,7 +134,7 @@ public sealed class LevelPlayTests : LevelTestBase
         var at = fallen.transform.position;
 
         ResourcesAnim? Flight() => runtime.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects())
-            .Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
+            .Where(r => r.name == EffectKeys.AnimElixir).Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
         Assert.Null(Flight());
         Assert.True(host.StepUntil(() => Flight() is not null, 120));
         Assert.Equal(elixir + cost, player.elixirAmount);
