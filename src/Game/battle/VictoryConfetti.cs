@@ -3,12 +3,9 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>Throws confetti over the board the moment a battle is won; none with reduced motion.</summary>
+/// <summary>Throws confetti up from the board the moment a battle is won; none with reduced motion.</summary>
 public class VictoryConfetti : KVBehaviour
 {
-    /// <summary>How far in front of the camera the paper is thrown from.</summary>
-    public float distance = 9f;
-
     private Game.States _seen = Game.States.None;
 
     public Transform? lastThrown { get; private set; }
@@ -19,8 +16,10 @@ public class VictoryConfetti : KVBehaviour
         if (state == _seen) return;
         _seen = state;
         if (state != Game.States.Win || AccessibilitySettings.reducedMotion || Camera.main is not { } camera) return;
+        // Thrown up from where the camera looks on the ground: the middle of the fight.
         var view = camera.transform;
-        var at = view.position + view.forward * distance - Vector3.UnitY * 2f;
+        float along = view.forward.Y < -0.01f ? -view.position.Y / view.forward.Y : 20f;
+        var at = view.position + view.forward * along;
         lastThrown = FxDictionnary.Instantiate(EffectKeys.Confetti, at, Quaternion.Identity, null);
     }
 }

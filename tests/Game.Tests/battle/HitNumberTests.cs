@@ -111,5 +111,11 @@ public sealed class HitNumberTests : BattleTestBase
         Assert.InRange(screen.X, 0, Screen.width);
         Assert.InRange(screen.Y, 0, Screen.height);
         Assert.False(foe.isAlive);
+
+        // Half a second on, the paper is still in the air and in view.
+        host.Run(0.5f);
+        var paper = confetti.gameObject.GetComponentsInChildren<ParticleEmitter>().SelectMany(e => e.particles.ToArray()).ToList();
+        Assert.True(paper.Count > 50, $"{paper.Count} pieces of paper");
+        Assert.All(paper, p => Assert.InRange(Camera.main!.WorldToScreenPoint(p.position).Y, 0, Screen.height));
     }
 }
