@@ -14,6 +14,9 @@ public static class MonsterModelBuilder
     private static readonly Color HealOrb = new(0.5f, 1f, 0.55f);
     private static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
+    /// <summary>The shape of a kind at its stage, in its chain's colours: the model and the card portrait both come from it.</summary>
+    public static MonsterShape Shape(MonsterType_e type, MonsterPalette palette) => Shape(type, palette.stage, ModelColors.From(palette));
+
     public static MonsterShape Shape(MonsterType_e type, int stage, ModelColors palette)
     {
         bool tank = type == MonsterType_e.Tank;

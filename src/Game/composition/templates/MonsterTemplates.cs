@@ -100,8 +100,7 @@ public sealed class MonsterTemplates
     private MonsterShape Shape(MonsterSettings settings)
     {
         if (_shapes.TryGetValue(settings, out var shape)) return shape;
-        var (_, stage) = Lineage(settings);
-        shape = MonsterModelBuilder.Shape(settings.type, stage, ModelColors.From(MonsterPalette.For(settings, _catalogue)));
+        shape = MonsterModelBuilder.Shape(settings.type, MonsterPalette.For(settings, _catalogue));
         _shapes[settings] = shape;
         return shape;
     }
