@@ -79,4 +79,41 @@ public sealed class MonsterLookTests : GameTestBase
         Assert.Equal(SidePalette.Of(false, colorBlind), Bar(enemy));
         Assert.Equal(colorBlind ? SidePalette.SafeEnemy : SidePalette.Enemy, Bar(enemy));
     }
+    /// <summary>Opaque pixels of a portrait, and the share of them in the hue of <paramref name="body"/>.</summary>
+    private static (int area, float bodyShare) Coverage(Sprite portrait, Color body)
+    {
+        float bodyHue = Hue(body.r, body.g, body.b);
+        int area = 0, inHue = 0;
+        var px = portrait.pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            if (px[i + 3] < 250) continue;
+            area++;
+            float r = px[i] / 255f, g = px[i + 1] / 255f, b = px[i + 2] / 255f;
+            float d = MathF.Abs(Hue(r, g, b) - bodyHue);
+            if (MathF.Max(r, MathF.Max(g, b)) - MathF.Min(r, MathF.Min(g, b)) > 0.08f && MathF.Min(d, 1f - d) < 0.06f) inHue++;
+        }
+        return (area, inHue / (float)Math.Max(1, area));
+    }
+
+    private static float Hue(float r, float g, float b)
+    {
+        float max = MathF.Max(r, MathF.Max(g, b)), min = MathF.Min(r, MathF.Min(g, b)), d = max - min;
+        if (d <= 0f) return 0f;
+        float h = max == r ? (g - b) / d : max == g ? 2f + (b - r) / d : 4f + (r - g) / d;
+        return (h / 6f % 1f + 1f) % 1f;
+    }
+
+    [Fact]
+    public void Every_card_portrait_shows_its_model_in_the_chain_colour_and_bigger_at_each_stage()
+    {
+        foreach (var kind in kinds)
+        {
+            var (area, bodyShare) = Coverage(CardArt.Portrait(kind, kinds), MonsterPalette.For(kind, kinds).body);
+            Assert.True(bodyShare > 0.3f, $"{kind.guid}: only {bodyShare:P0} of its portrait in its body colour");
+            if (kind.evolution is not { } next) continue;
+            var (nextArea, _) = Coverage(CardArt.Portrait(next, kinds), MonsterPalette.For(next, kinds).body);
+            Assert.True(nextArea > area * 1.1f, $"{next.guid} covers {nextArea} pixels of its card, {kind.guid} {area}");
+        }
+    }
 }

@@ -28,9 +28,11 @@ internal static class MonsterPortraitPainter
         using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 70), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) })
             c.DrawOval(new SKRect(50, 218, 206, 244), shadow);
 
-        // Fitted to the box, then smaller for an early stage so that an evolution reads as growth.
+        // Fitted to the box by height, smaller for an early stage so that an evolution reads as
+        // growth; wide parts (wings, a long blade) may shrink it to keep it on the card.
         var bounds = Bounds(points);
-        float fit = (Box - 36) / MathF.Max(bounds.Width, bounds.Height) * (0.86f + 0.07f * Math.Min(palette.stage, 2));
+        float grown = 0.8f + 0.1f * Math.Min(palette.stage, 2);
+        float fit = MathF.Min((Box - 40) / bounds.Height * grown, (Box - 12) / bounds.Width);
         int size = Box * Supersample;
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
