@@ -71,6 +71,7 @@ public static class MainSceneBuilder
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
         monsterManager.gameObject.AddComponent<BattleRecorder>();
         monsterManager.gameObject.AddComponent<VictoryConfetti>();
+        monsterManager.gameObject.AddComponent<HealthBarSpacing>();
         new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 

@@ -13,6 +13,7 @@ public sealed class MonsterTemplates
 {
     public const string AssetPrefix = "monster/";
     private const float AgentRadius = 0.4f;
+    private const float AgentGrowthPerStage = 0.25f;
 
     private readonly ProjectileTemplates _projectiles = new();
     private readonly Dictionary<MonsterSettings, MonsterShape> _shapes = new();
@@ -75,7 +76,8 @@ public sealed class MonsterTemplates
         box.size = new Vector3(model.height * 0.8f, model.height, model.height * 0.8f);
 
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.radius = AgentRadius;
+        // Bigger stages keep wider apart, so that a crowd does not hide one model inside another.
+        agent.radius = AgentRadius * (1f + AgentGrowthPerStage * stage);
         agent.acceleration = 0f;
         agent.angularSpeed = 540f;
 
@@ -131,13 +133,15 @@ public sealed class MonsterTemplates
         var frame = BarQuad("Frame", canvas, new Color(1f, 1f, 1f), new Vector3(0.74f, 0.13f, 1f), 0f);
         BarQuad("Back", canvas, new Color(0.1f, 0.08f, 0.12f), new Vector3(0.7f, 0.09f, 1f), 0.003f);
         var fill = BarQuad("Fill", canvas, Color.white, new Vector3(0.7f, 0.09f, 1f), 0.006f);
-        var caps = SideMarkings.BarCaps(canvas, isAlly, 0.39f, 0.13f);
-        SideMarkings.StagePips(canvas, stage, 0.13f);
+        const float capsAt = 0.39f, barHeight = 0.13f;
+        var caps = SideMarkings.BarCaps(canvas, isAlly, capsAt, barHeight);
+        SideMarkings.StagePips(canvas, stage, barHeight);
 
         var ui = monster.gameObject.AddComponent<MonsterUI>();
         ui.canvas = canvas;
         ui.sHealth = fill;
         ui.iToChange = [fill, frame, caps, sideBase];
+        ui.width = 2f * capsAt + SideMarkings.CapSize(isAlly, barHeight);
         bool colorBlind = AccessibilitySettings.colorBlind;
         ui.cAlly = SidePalette.Of(true, colorBlind);
         ui.cEnemy = SidePalette.Of(false, colorBlind);

@@ -49,15 +49,19 @@ public static class SideMarkings
         MeshRenderer? first = null;
         foreach (float side in new[] { -1f, 1f })
         {
+            float size = CapSize(isAlly, height);
             var cap = isAlly
-                ? Part("Cap", bar, PrimitiveType.Cylinder, Color.white, new Vector3(height * 1.5f, 0.01f, height * 1.5f), 0f, FacingCamera)
-                : Part("Cap", bar, PrimitiveType.Quad, Color.white, new Vector3(height * 1.25f, height * 1.25f, 1f), 0f, Turned);
+                ? Part("Cap", bar, PrimitiveType.Cylinder, Color.white, new Vector3(size, 0.01f, size), 0f, FacingCamera)
+                : Part("Cap", bar, PrimitiveType.Quad, Color.white, new Vector3(size, size, 1f), 0f, Turned);
             cap.transform.localPosition = new Vector3(side * halfWidth, 0f, -0.002f);
             if (first is null) first = cap;
             else cap.material = first.material;
         }
         return first!;
     }
+
+    /// <summary>How wide a cap is for a bar of <paramref name="height"/>: a round one, or a turned square's side.</summary>
+    public static float CapSize(bool isAlly, float height) => height * (isAlly ? 1.5f : 1.25f);
 
     /// <summary>One gold pip per stage (the first kind of a chain has one), in a row above the bar.</summary>
     public static void StagePips(Transform bar, int stage, float above)
