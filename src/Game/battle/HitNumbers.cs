@@ -6,7 +6,7 @@ namespace Mergeborn;
 /// <summary>
 /// Shows what each change of a monster's health was: the damage taken as a number hopping off its
 /// bar (bigger for a heavy blow), the health healed as a green one, and a shake of the camera on
-/// a heavy blow or a death.
+/// a heavy blow or a death. Changes of one sign in quick succession add up in one number.
 /// </summary>
 public class HitNumbers : KVBehaviour
 {
@@ -17,8 +17,13 @@ public class HitNumbers : KVBehaviour
     /// <summary>Where the numbers start: above the health bar.</summary>
     public Transform? anchor;
 
+    /// <summary>Seconds within which the next change of the same sign adds to the number in flight.</summary>
+    public const float GATHER_TIME = 0.15f;
+
     private Monster _monster = null!;
     private int _spawned;
+    private ResourcesAnim? _last;
+    private float _lastAt = float.NegativeInfinity;
 
     protected override void Awake()
     {
@@ -49,12 +54,21 @@ public class HitNumbers : KVBehaviour
 
     private void Spawn(string effect, int amount, float scale)
     {
+        // Blows that land together (a crowd on one monster) read as one number, and cost one.
+        if (_last is not null && Exists(_last) && Time.time - _lastAt < GATHER_TIME && Math.Sign(_last.amount) == Math.Sign(amount))
+        {
+            _last.Add(amount);
+            if (scale > _last.transform.localScale.X) _last.transform.localScale = new Vector3(scale);
+            return;
+        }
         var at = (anchor ?? transform).position + Vector3.UnitY * 0.25f;
         // Numbers in quick succession fan out left and right instead of covering each other.
         at += Vector3.UnitX * (0.22f * ((_spawned++ % 3) - 1));
         var number = FxDictionnary.Instantiate(effect, at, Quaternion.Identity, null);
         if (number is null) return;
         number.localScale = new Vector3(scale);
-        number.GetComponent<ResourcesAnim>()!.amount = amount;
+        _last = number.GetComponent<ResourcesAnim>()!;
+        _last.amount = amount;
+        _lastAt = Time.time;
     }
 }

@@ -28,7 +28,7 @@ public class ResourcesAnim : KVBehaviour
         }
         if (_tAmount is not null)
         {
-            _tAmount.text = (amount > 0 ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
+            ShowAmount();
             _tAmount.DOFade(FADED_ALPHA, lifeTime).SetEase(Ease.Linear);
         }
         _iIcon?.DOFade(FADED_ALPHA, lifeTime).SetEase(Ease.Linear);
@@ -38,6 +38,15 @@ public class ResourcesAnim : KVBehaviour
             .SetEase(Ease.Linear)
             .OnComplete(() => Destroy(gameObject));
     }
+
+    /// <summary>Adds to the amount, in flight or not yet shown.</summary>
+    public void Add(int more)
+    {
+        amount += more;
+        if (_tAmount is not null && _tAmount.text.Length > 0) ShowAmount();
+    }
+
+    private void ShowAmount() => _tAmount!.text = (amount > 0 ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroy()
     {

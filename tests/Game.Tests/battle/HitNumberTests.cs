@@ -59,6 +59,25 @@ public sealed class HitNumberTests : BattleTestBase
     }
 
     [Fact]
+    public void Blows_that_land_together_add_up_in_one_number_and_a_later_one_has_its_own()
+    {
+        var kind = Kind(MonsterType_e.Melee, health: 100);
+        var m = Spawn(kind, false, 0, 0);
+        Spawn(kind, true, 0, 4);
+        host.Step();
+        m.TakeDamages(4);
+        m.TakeDamages(6);
+        host.Step();
+        m.TakeDamages(5);
+        host.Step();
+        Assert.Equal("-15", Shown(Numbers().Single()));
+        host.Run(HitNumbers.GATHER_TIME);
+        m.TakeDamages(7);
+        host.Step();
+        Assert.Equal(["-15", "-7"], Numbers().Select(Shown).Order().ToArray());
+    }
+
+    [Fact]
     public void A_heal_shows_only_the_health_it_gave_and_none_at_full_health()
     {
         var kind = Kind(MonsterType_e.Heal, health: 100);

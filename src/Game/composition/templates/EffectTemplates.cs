@@ -49,9 +49,10 @@ public static class EffectTemplates
             e.startColor = new Color(1f, 0.6f, 1f);
             e.endColor = Elixir.WithAlpha(0f);
         }),
-        AmountFlight(EffectKeys.HitNumber, null, DamageInk, 60, null),
-        AmountFlight(EffectKeys.HealNumber, null, HealInk, 60, null),
-        AmountFlight(EffectKeys.AnimElixir, IconKind.Elixir, Color.white, 72, e =>
+        // Hit and heal numbers live shorter than the elixir flight: a fight makes many.
+        AmountFlight(EffectKeys.HitNumber, null, DamageInk, 60, 0.7f, null),
+        AmountFlight(EffectKeys.HealNumber, null, HealInk, 60, 0.7f, null),
+        AmountFlight(EffectKeys.AnimElixir, IconKind.Elixir, Color.white, 72, 1f, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 10));
             e.bursts.Add(new ParticleBurst(0.1f, 10));
@@ -230,7 +231,7 @@ public static class EffectTemplates
     /// The floating amount ("+N", beside the resource's icon when it has one) that hops up from
     /// where it is spawned, over a burst when it has one; the spawner sets the amount.
     /// </summary>
-    private static Prefab<Transform> AmountFlight(string name, IconKind? icon, Color ink, float fontSize, Action<ParticleEmitter>? burst) => new(name, parent =>
+    private static Prefab<Transform> AmountFlight(string name, IconKind? icon, Color ink, float fontSize, float lifeTime, Action<ParticleEmitter>? burst) => new(name, parent =>
     {
         var go = new GameObject(name, parent);
         if (burst is not null) Emitter("Burst", go.transform, burst);
@@ -240,6 +241,7 @@ public static class EffectTemplates
         label.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         ((RectTransform)label.transform).sizeDelta = new Vector2(220, 90);
         var flight = go.AddComponent<ResourcesAnim>();
+        flight.lifeTime = lifeTime;
         if (icon is { } kind)
         {
             flight._iIcon = UiFactory.Image("Icon", label.transform, SpriteFactory.Icon(kind, 128), new Vector2(-62, 0), new Vector2(80, 80));
