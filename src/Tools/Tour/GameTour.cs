@@ -23,7 +23,7 @@ public sealed class GameTour
         "first-steps-buy", "first-steps-place", "first-steps-merge", "first-steps-fight",
         "tip-limit", "tip-raise-limit", "tip-trash", "refused-purchase", "tip-new",
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
-        "merge-preview", "merge-burst", "battle", "battle-numbers", "pause", "victory-confetti", "victory", "gain",
+        "merge-preview", "merge-burst", "battle", "battle-numbers", "pause", "victory-confetti", "victory", "gain", "reward-flight",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
         "home-cards", "card-panel", "upgrade-popup", "second-world", "colour-blind",
     ];
@@ -302,8 +302,12 @@ public sealed class GameTour
         yield return ClipReady();
         yield return TourMoves.Tap(TourMoves.Need<GainPopup>()._bReward!, 0);
         yield return WatchClip(null);
-        yield return TourMoves.Tap(TourMoves.Need<GainPopup>()._bClose!);
+        yield return TourMoves.Tap(TourMoves.Need<GainPopup>()._bClose!, 0);
         yield return HomeShown();
+        yield return TourMoves.Until(() => game.menuHome!.rewardFlight!.inFlight > 0, 3, "the reward flight");
+        yield return TourMoves.Wait(0.3f);
+        yield return new TourShot("reward-flight");
+        yield return TourMoves.Wait(1f);
     }
 
     /// <summary>Buys and places cards until <paramref name="count"/> monsters stand (the board's limit by default), merging an equal pair once on the way to show the preview.</summary>
