@@ -38,6 +38,14 @@ public static class SettingPopupTemplate
     {
         popup.tColorBlind = Row(window, "ColorBlind", "Colour-blind sides", IconKind.Star, top);
         popup.tReducedMotion = Row(window, "ReducedMotion", "Reduced motion", IconKind.Pause, top - 125);
+        // Longer captions than the sound rows': on one line, a little smaller.
+        foreach (var toggle in new[] { popup.tColorBlind, popup.tReducedMotion })
+        {
+            var caption = toggle.transform.parent!.Find("Caption")!.GetComponent<Text>()!;
+            caption.wrap = false;
+            caption.bestFit = true;
+            caption.minFontSize = 30;
+        }
     }
 
     /// <summary>The keyboard keys, two to a line, on a panel of their own.</summary>
