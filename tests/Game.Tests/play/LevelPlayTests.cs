@@ -65,6 +65,10 @@ public sealed class LevelPlayTests : LevelTestBase
         Assert.Same(baseKind.evolution, merged.settings);
         Assert.Equal(3, merged.settings.level);
         Assert.Equal(3, merged.level);
+        // The merge bursts where the evolved monster stands.
+        var burst = scene.game.mapManager!.map!.transform.Find(EffectKeys.MergeBurst);
+        Assert.NotNull(burst);
+        Assert.True(Vector3.Distance(burst!.position, merged.transform.position) < 1f);
 
         // The board fills up to its limit; moving a monster on a full board still works.
         Drag(Center(menu.slots.First(s => !s.isEmpty)), ScreenOfCell(0, 1));
