@@ -23,7 +23,7 @@ internal static class DesktopApp
         List<ScriptCommand>? commands = null;
         if (options.script is not null && !TryLoadScript(options.script, out commands)) return 2;
         using var quit = new QuitSignal();
-        if (options.levels is not null) return AutoPlaySoak.Run(new DesktopSoakHost(options, quit), options.levels.Value, options.seed ?? 1, options.resetSave);
+        if (options.levels is not null) return AutoPlaySoak.Run(new DesktopSoakHost(options, quit), options.levels.Value, options.seed ?? 1, options.resetSave, options.timeline);
         if (options.headless) return RunHeadless(options, quit, commands);
         return RunWindow(options, quit, commands);
     }

@@ -22,6 +22,7 @@ public sealed class DesktopOptions
     public string? tour { get; private set; }
     public bool autoplay { get; private set; }
     public int? levels { get; private set; }
+    public string? timeline { get; private set; }
     public BenchMode bench { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
@@ -41,6 +42,7 @@ public sealed class DesktopOptions
         new("--tour", "DIR", "visit every screen on a fresh save and put a picture of each into DIR", (o, v) => Folder(v, dir => o.tour = dir)),
         new("--autoplay", null, "let the bot play, in the window or headless", (o, _) => Set(() => o.autoplay = true)),
         new("--levels", "N", "with --headless --autoplay: play N levels with saves and restarts, then report", (o, v) => Int(v, 1, n => o.levels = n)),
+        new("--timeline", "DIR", "with --levels: write the progression (timeline.csv) and saves on the way into DIR", (o, v) => Set(() => o.timeline = v, v.Length > 0, "needs a folder")),
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
@@ -103,6 +105,7 @@ public sealed class DesktopOptions
         else if (options.tour is not null && (options.headless || options.script is not null || options.world is not null || options.autoplay || options.bench != BenchMode.None))
             error = "--tour needs a window of its own: no --headless, --script, --world, --autoplay or --bench";
         else if (options.levels is not null && !(options.autoplay && options.headless)) error = "--levels needs --headless --autoplay";
+        else if (options.timeline is not null && options.levels is null) error = "--timeline needs --levels";
         else if (options.bench != BenchMode.None && (options.script is not null || options.screenshot is not null || options.world is not null || options.frames is not null))
             error = "--bench runs its own fixed frames: no --script, --screenshot, --world or --frames";
         if (error.Length == 0 && options.tour is not null) options.ApplyTourDefaults();
@@ -127,6 +130,7 @@ public sealed class DesktopOptions
                 string left = o.valueName is null ? o.name : $"{o.name} {o.valueName}";
                 sb.Append("  ").Append(left.PadRight(20)).Append(o.help).Append('\n');
             }
+            sb.Append($"\n  {Mergeborn.Tools.BalanceOptions.Command} ...          (first) the balance simulator; {Mergeborn.Tools.BalanceOptions.Command} --help lists its options\n");
             sb.Append($"\nThe save and the log live in {Path.GetDirectoryName(FilePreferenceBackend.DefaultPath())} unless --data-dir is given.\n");
             return sb.ToString();
         }

@@ -61,6 +61,7 @@ public sealed class DesktopOptionsTests
     [InlineData("needs --headless --autoplay", "--autoplay", "--levels", "3")]
     [InlineData("needs --headless --autoplay", "--headless", "--levels", "3")]
     [InlineData("at least 1", "--headless", "--autoplay", "--levels", "0")]
+    [InlineData("--timeline needs --levels", "--headless", "--autoplay", "--timeline", "out")]
     [InlineData("both want the pointer", "--autoplay", "--script", "s.txt")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {

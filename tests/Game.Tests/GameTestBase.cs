@@ -22,6 +22,15 @@ public abstract class GameTestBase : IDisposable
 
     protected MainScene scene => _scene ??= MainSceneBuilder.Build(runtime);
 
+    /// <summary>Presses and lets go of <paramref name="key"/> over two frames.</summary>
+    protected void Press(Key key)
+    {
+        runtime.input.SetKey(key, true);
+        host.Step();
+        runtime.input.SetKey(key, false);
+        host.Step();
+    }
+
     public virtual void Dispose()
     {
         EngineRuntime.End();

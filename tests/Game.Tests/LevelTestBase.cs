@@ -62,14 +62,6 @@ public abstract class LevelTestBase : GameTestBase
         host.Run(0.6f);
     }
 
-    protected void Press(Key key)
-    {
-        runtime.input.SetKey(key, true);
-        host.Step();
-        runtime.input.SetKey(key, false);
-        host.Step();
-    }
-
     /// <summary>Gives the hand card in slot <paramref name="i"/> another monster.</summary>
     protected MonsterCard HandCard(int i, string guid)
     {

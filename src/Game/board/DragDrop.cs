@@ -15,6 +15,8 @@ public class DragDrop : ControlHandler
     public Vector3 canvasFocus;
     public Vector3 startFocus;
     public IInteractable? current;
+    /// <summary>Pressed, not yet taken: it is taken once the finger moves off the press.</summary>
+    public ITakenByDrag? pending;
 
     public event Action<IInteractable, Vector3>? onSelect;
     public event Action<Vector3>? onDrag;
@@ -36,6 +38,7 @@ public class DragDrop : ControlHandler
     public override void Reset()
     {
         current = null;
+        pending = null;
         focus = Vector3.Zero;
         canvasFocus = Vector3.Zero;
         startFocus = Vector3.Zero;
@@ -88,18 +91,35 @@ public class DragDrop : ControlHandler
             return;
         }
         if (gesture.state == GestureRecognizerState.Began) Select();
+        else if (gesture.state == GestureRecognizerState.Executing && pending is { } taken
+            && Vector2.Distance(new Vector2(focus.X, focus.Y), new Vector2(startFocus.X, startFocus.Y)) > Inspector.MOVE_TOLERANCE)
+        {
+            pending = null;
+            if (taken.TakeByDrag() && taken is IInteractable carried) Pick(carried);
+        }
+        else if (gesture.state == GestureRecognizerState.Ended) pending = null;
     }
 
     private void Select() => Raycast(hits =>
     {
+        startFocus = focus;
         foreach (var hit in hits)
         {
+            if (hit.gameObject?.GetComponent<ITakenByDrag>() is { } takeable && hit.gameObject.GetComponent<IInteractable>() is { } later && !later.IsInteractable())
+            {
+                pending = takeable;
+                return;
+            }
             if (hit.gameObject?.GetComponent<IInteractable>() is not { } interactable || !interactable.IsInteractable()) continue;
-            current = interactable;
-            startFocus = focus;
-            Tweens.Kill(hit.gameObject.transform);
-            onSelect?.Invoke(current, GetFocusOnPlane(focus));
+            Pick(interactable);
             return;
         }
     });
+
+    private void Pick(IInteractable interactable)
+    {
+        current = interactable;
+        if (interactable is Component picked) Tweens.Kill(picked.transform);
+        onSelect?.Invoke(current, GetFocusOnPlane(focus));
+    }
 }

@@ -42,7 +42,8 @@ public static class CardFaceBuilder
         var veil = UiParts.Stretch("Lock", root, Vector2.Zero, Vector2.One, new Vector2(SpriteFactory.ShadowMargin, SpriteFactory.ShadowMargin), new Vector2(-SpriteFactory.ShadowMargin, -SpriteFactory.ShadowMargin));
         UiParts.Picture(veil, CardTheme.LockVeil);
         UiParts.Picture(UiParts.Box("Icon", veil, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(100, 100), new Vector2(0.5f, 0.5f)), SpriteFactory.Icon(IconKind.Lock, 128));
-        UiParts.Label(UiParts.Stretch("Text", veil, new Vector2(0, 0.08f), new Vector2(1, 0.26f)), "Locked", 30);
+        var unlock = UiParts.Label(UiParts.Stretch("Text", veil, new Vector2(0.04f, 0.06f), new Vector2(0.96f, 0.3f)), "Locked", 28);
+        unlock.wrap = true;
 
         var card = root.gameObject.AddComponent<MonsterCardUpgrade>();
         card.iBg = face.background;
@@ -55,6 +56,7 @@ public static class CardFaceBuilder
         card._tAmount = bar.amount;
         card._upArrow = bar.arrow.gameObject;
         card._lock = veil.gameObject;
+        card._tUnlock = unlock;
         card.bCard = UiParts.Press(face.background);
         return card;
     }

@@ -90,6 +90,8 @@ public static class LevelScreenBuilder
         menu.cardGiver = giver;
         menu.trash = trash;
         menu.limitCost = limitCost;
+        menu.refreshRefusal = Refusal(bRefresh, tCostRefresh);
+        menu.levelUpRefusal = Refusal(bLevelUp, tCostLevelUp);
         return menu;
     }
 
@@ -161,6 +163,20 @@ public static class LevelScreenBuilder
     }
 
     /// <summary>A button with a caption and, below it, an elixir price tag.</summary>
+    /// <summary>The shake, red price and floating reason of a price button that cannot be paid.</summary>
+    private static RefusalNotice Refusal(Button button, Text price)
+    {
+        var rect = (RectTransform)button.transform;
+        var reason = Label("tRefusal", rect, "", new(0, 110), new(360, 60), 34);
+        reason.color = new Color(1f, 0.45f, 0.45f);
+        reason.gameObject.SetActive(false);
+        var refusal = button.gameObject.AddComponent<RefusalNotice>();
+        refusal.target = rect;
+        refusal.flash = price;
+        refusal.tReason = reason;
+        return refusal;
+    }
+
     private static Button PriceButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Color color, string caption, out Text price, out GameObject priceTag)
     {
         var button = TextButton(name, parent, anchor, position, new(220, 120), color, caption);

@@ -36,7 +36,9 @@ public static class UpgradePopupBuilder
         var rows = new List<StateUI>();
         for (int i = 0; i < 5; i++) rows.Add(StatRow(body, i));
 
-        var upgrade = UiParts.PillButton("Upgrade", body, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(560, 150), CardTheme.GreenButton, "Upgrade", out var caption);
+        var upgrade = UiParts.PillButton("Upgrade", body, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(560, 150), CardTheme.GreenButton, UpgradePopup.UPGRADE, out var caption);
+        // Greyed hard enough to read as "cannot" on the bright green.
+        upgrade.disabledColor = new Color(0.5f, 0.5f, 0.5f, 0.85f);
         ((RectTransform)upgrade.transform).pivot = new Vector2(0.5f, 0);
         var captionRect = (RectTransform)caption.transform;
         captionRect.anchorMin = new Vector2(0, 0.5f);
@@ -63,6 +65,7 @@ public static class UpgradePopupBuilder
         popup._stateUis = rows;
         popup._bUpgrade = upgrade;
         popup._nbGold = gold;
+        popup._tUpgrade = caption;
         popup._bClose = close;
         root.gameObject.SetActive(false);
         return popup;

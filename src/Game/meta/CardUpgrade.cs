@@ -24,6 +24,15 @@ public static class CardUpgrade
     public static bool CanUpgrade(MonsterSettings monster, Currency coins) =>
         NextPrice(monster) is { } price && monster.amount >= price.priceCard && coins.amount >= price.priceGold;
 
+    /// <summary>Why the next level cannot be paid now ("Need 50 cards", "Need 120 coins"); null when it can, or when there is none.</summary>
+    public static string? Shortfall(MonsterSettings monster, Currency coins)
+    {
+        if (NextPrice(monster) is not { } price) return null;
+        if (monster.amount < price.priceCard) return "Need " + price.priceCard.ToDisplay() + " cards";
+        if (coins.amount < price.priceGold) return "Need " + price.priceGold.ToDisplay() + " coins";
+        return null;
+    }
+
     /// <summary>Raises the level and takes the cards and the coins when both suffice; otherwise changes nothing.</summary>
     public static bool TryUpgrade(MonsterSettings monster, Currency coins)
     {

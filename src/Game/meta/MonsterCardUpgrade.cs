@@ -19,6 +19,8 @@ public class MonsterCardUpgrade : KVBehaviour
     public Slider _slider = null!;
     public Text _tAmount = null!;
     public GameObject _lock = null!;
+    /// <summary>On the lock veil: where the first card of a locked monster comes from.</summary>
+    public Text? _tUnlock;
     public Button bCard = null!;
 
     public bool isLock { get; private set; }
@@ -36,8 +38,18 @@ public class MonsterCardUpgrade : KVBehaviour
         iMonster.sprite = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
         iBg.sprite = CardArt.Background(game.rarityManager.rarities[monster.rarity]);
         bCard.interactable = !isLock;
+        if (_tUnlock is not null) _tUnlock.text = UnlockHint(monster, resourcesManager.WorldSetting);
         OnAmountChanged(monster.amount);
         SetLockedUI(isLock);
+    }
+
+    /// <summary>"Found in world 4 chests": the first world whose chests can hold the monster's card; "Locked" when none can.</summary>
+    public static string UnlockHint(MonsterSettings monster, IReadOnlyList<WorldSetting> worlds)
+    {
+        for (int i = 0; i < worlds.Count; i++)
+            if (worlds[i].cardDrops.drops.Any(d => d.item == monster && d.value > 0))
+                return "Found in world " + (i + 1).ToString(GameRule.CULTURE_INFO) + " chests";
+        return "Locked";
     }
 
     public void OnAmountChanged(int amount)

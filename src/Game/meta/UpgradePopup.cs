@@ -8,6 +8,7 @@ namespace Mergeborn;
 /// </summary>
 public class UpgradePopup : UI
 {
+    public const string UPGRADE = "Upgrade";
     private static readonly Color ShortOfGold = new(1f, 0.42f, 0.4f);
 
     public Text _tName = null!;
@@ -17,6 +18,8 @@ public class UpgradePopup : UI
     public Text _textRole = null!;
     public Text _tAmount = null!;
     public Text _nbGold = null!;
+    /// <summary>The button's caption: "Upgrade", or what is missing while it cannot act.</summary>
+    public Text _tUpgrade = null!;
     public Image _iMonster = null!;
     public Image _iCard = null!;
     public Image _bannerRarity = null!;
@@ -40,7 +43,11 @@ public class UpgradePopup : UI
     public void Display(MonsterCardUpgrade shown)
     {
         Display();
+        Unwatch();
         card = shown;
+        // Cards or coins won while the popup is open change what the button can do.
+        shown.settings.onUpdate += Redraw;
+        dataManager.coins.onUpdate += Redraw;
         var monster = shown.settings;
         var rarity = game.rarityManager.rarities[monster.rarity];
         _tName.text = monster.name;
@@ -56,6 +63,20 @@ public class UpgradePopup : UI
         UpdateUI();
     }
 
+    protected override void OnDisable()
+    {
+        Unwatch();
+        base.OnDisable();
+    }
+
+    private void Unwatch()
+    {
+        if (card is not null) card.settings.onUpdate -= Redraw;
+        if (DATAMANAGER is not null) DATAMANAGER.coins.onUpdate -= Redraw;
+    }
+
+    private void Redraw(int _) => UpdateUI();
+
     public void UpdateUI()
     {
         if (card is null) return;
@@ -63,10 +84,10 @@ public class UpgradePopup : UI
         int level = monster.level;
         _tLvl.text = card.tLvl.text;
         _stateUis[0].InitState(TypeState.Health, monster.GetStatHealth(level), monster.GetAddStatHealth(level));
-        _stateUis[1].InitState(TypeState.AttackPower, monster.GetStatDamage(level), monster.GetAddStatDamage(level));
-        _stateUis[2].InitState(TypeState.AttackSpeed, (int)monster.attackSpeed, 0);
-        _stateUis[3].InitState(TypeState.MoveSpeed, (int)monster.speed, 0);
-        _stateUis[4].InitState(TypeState.AttackRange, (int)monster.attackRange, 0);
+        _stateUis[1].InitState(TypeState.AttackPower, monster.GetStatDamage(level), monster.GetAddStatDamage(level), monster.type);
+        _stateUis[2].InitState(TypeState.AttackSpeed, monster.attackSpeed, 0);
+        _stateUis[3].InitState(TypeState.MoveSpeed, monster.speed, 0);
+        _stateUis[4].InitState(TypeState.AttackRange, monster.attackRange, 0);
 
         var price = CardUpgrade.NextPrice(monster);
         _bUpgrade.gameObject.SetActive(price is not null);
@@ -78,9 +99,13 @@ public class UpgradePopup : UI
         int gold = price.priceGold;
         _nbGold.text = gold.ToString("n0", GameRule.CULTURE_INFO);
         _nbGold.color = dataManager.coins.amount >= gold ? Color.white : ShortOfGold;
+        // Greyed with the reason rather than a bright button that silently does nothing.
+        var shortfall = CardUpgrade.Shortfall(monster, dataManager.coins);
+        _bUpgrade.interactable = shortfall is null;
+        _tUpgrade.text = shortfall ?? UPGRADE;
     }
 
-    /// <summary>Raises the level when both the cards and the coins suffice; otherwise nothing happens.</summary>
+    /// <summary>Raises the level when both the cards and the coins suffice; otherwise nothing happens (the button is greyed then).</summary>
     public void OnUpgrade()
     {
         if (card is null) return;

@@ -37,9 +37,15 @@ public class KeyboardShortcuts : KVBehaviour
             if (Input.GetKeyDown(BuyKeys[i])) BuyDealt(menu, i);
     }
 
-    /// <summary>Closes the topmost popup through its close button; false when no popup can be closed that way.</summary>
+    /// <summary>Closes the topmost popup or panel through its close button; false when there is none open.</summary>
     private static bool Back()
     {
+        // The privacy panel is drawn over the popup that opened it.
+        if (KVMANAGER?.settingManager is { content: { activeInHierarchy: true } } panel)
+        {
+            Press(panel.bClose);
+            return true;
+        }
         if (TopPopup() is not { } popup) return false;
         if (popup._exitButton is { } exit && exit.gameObject.activeInHierarchy) Press(exit);
         // A popup without a close button (victory, defeat) keeps the key: it leads on only through its own buttons.

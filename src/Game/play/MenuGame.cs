@@ -17,6 +17,9 @@ public class MenuGame : UI
     public Button? bPause;
     public Button? bRefresh;
     public Button? bLevelUp;
+    /// <summary>How "New" and "+1" answer a press they cannot pay for (the key's press too).</summary>
+    public RefusalNotice? refreshRefusal;
+    public RefusalNotice? levelUpRefusal;
     public Text? tLevel;
     public Text? tLimit;
     public Text? tElixir;
@@ -152,7 +155,11 @@ public class MenuGame : UI
         if (!_canRefresh) return;
         player.Buy(GameRule.REFRESH_COST, ok =>
         {
-            if (!ok) return;
+            if (!ok)
+            {
+                refreshRefusal?.Refuse(MonsterCardVisual.NOT_ENOUGH_ELIXIR);
+                return;
+            }
             RefreshCards();
             GiveCards();
         });
@@ -160,7 +167,11 @@ public class MenuGame : UI
 
     private void RaiseLimit() => player.Buy(player.costUpgradeLimit, ok =>
     {
-        if (!ok) return;
+        if (!ok)
+        {
+            levelUpRefusal?.Refuse(MonsterCardVisual.NOT_ENOUGH_ELIXIR);
+            return;
+        }
         player.AddLimit(1);
         if (player.boardLimit == GameRule.BOARD_LIMIT)
         {

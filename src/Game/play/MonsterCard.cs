@@ -4,10 +4,10 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// A card of the hand: dealt, bought with elixir into a slot, dragged onto the board, or
-/// discarded in the trash for half its cost.
+/// A card of the hand: dealt, bought with elixir into a slot (by a tap, or by a drag that carries
+/// it on), dragged onto the board, or discarded in the trash for half its cost.
 /// </summary>
-public class MonsterCard : KVBehaviour, IInteractable
+public class MonsterCard : KVBehaviour, IInteractable, ITakenByDrag
 {
     public const float SLOT_MOVE_DURATION = 0.25f;
     public const float TRASH_DURATION = 0.25f;
@@ -57,12 +57,29 @@ public class MonsterCard : KVBehaviour, IInteractable
         if (guid.Length > 0) _visual?.InitCard(guid, OnBuy);
     }
 
+    private bool _takingByDrag;
+
     private void OnBuy(bool paid)
     {
         if (!paid) return;
         _visual?.HideCost();
         IsBought = true;
-        ResetToSlot();
+        if (!_takingByDrag)
+        {
+            ResetToSlot();
+            return;
+        }
+        // Carried straight from the deal: the slot waits for it should it be dropped off the board.
+        if (TakeSlot() is not null) isInteractable = true;
+    }
+
+    public bool TakeByDrag()
+    {
+        if (IsBought || _visual is null) return false;
+        _takingByDrag = true;
+        _visual.Buy();
+        _takingByDrag = false;
+        return isInteractable;
     }
 
     /// <summary>Flies into the nearest empty slot and becomes draggable on arrival.</summary>
@@ -70,17 +87,7 @@ public class MonsterCard : KVBehaviour, IInteractable
     {
         isInteractable = false;
         SetActive(true);
-        slot = GAME?.menuGame?.GetNearestCardSlot(rectTransform.PivotOnScreen(), true);
-        if (slot is null)
-        {
-            Log.Warning($"[MonsterCard] No empty hand slot for {monsterId}; the card is dropped.");
-            Destroy(gameObject);
-            return;
-        }
-        if (slot.monsterCard is { } hidden && hidden != this) Destroy(hidden.gameObject);
-        // The slot is taken at once, so a card bought meanwhile picks another one.
-        slot.Set(this);
-        var target = slot;
+        if (TakeSlot() is not { } target) return;
         Tweens.Kill(transform);
         rectTransform.SetParentKeepScreen(target.transform);
         transform.DOLocalRotate(Vector3.Zero, SLOT_MOVE_DURATION).SetEase(Ease.Linear);
@@ -89,6 +96,21 @@ public class MonsterCard : KVBehaviour, IInteractable
             isInteractable = true;
             target.Set(this);
         });
+    }
+
+    /// <summary>Takes the nearest empty slot at once, so a card bought meanwhile picks another; none left, the card is dropped.</summary>
+    private Slot? TakeSlot()
+    {
+        slot = GAME?.menuGame?.GetNearestCardSlot(rectTransform.PivotOnScreen(), true);
+        if (slot is null)
+        {
+            Log.Warning($"[MonsterCard] No empty hand slot for {monsterId}; the card is dropped.");
+            Destroy(gameObject);
+            return null;
+        }
+        if (slot.monsterCard is { } hidden && hidden != this) Destroy(hidden.gameObject);
+        slot.Set(this);
+        return slot;
     }
 
     /// <summary>Discards the card for half its cost; a proxy card of a board monster is destroyed, a hand card goes back hidden under its slot.</summary>

@@ -4,8 +4,9 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// The publisher's settings panel: the three switches with their tinted buttons, the privacy
-/// options, the language and the version label, whose quick double press opens the mediation debugger.
+/// The publisher's settings panel: the three switches with their tinted buttons (for each one the
+/// panel has), the privacy options and policy, the language and the version label, whose quick
+/// double press opens the mediation debugger.
 /// </summary>
 public class SettingManager : BaseManager
 {
@@ -18,6 +19,8 @@ public class SettingManager : BaseManager
     public GameObject? content;
     public Button? bClose;
     public Button? bDataPrivacy;
+    /// <summary>Opens the privacy policy page.</summary>
+    public Button? bPolicy;
     public Button? bSoundEffect;
     public Button? bSoundMusic;
     public Button? bVibration;
@@ -62,6 +65,7 @@ public class SettingManager : BaseManager
         panelBts?.SetActive(anyShown);
         bClose?.onClick.AddListener(Hide);
         bDataPrivacy?.onClick.AddListener(OnDataPrivacyPressed);
+        bPolicy?.onClick.AddListener(OnPolicyPressed);
         bSoundEffect?.onClick.AddListener(OnSoundEffectPressed);
         bSoundMusic?.onClick.AddListener(OnSoundMusicPressed);
         bVibration?.onClick.AddListener(OnVibrationPressed);
@@ -73,11 +77,11 @@ public class SettingManager : BaseManager
         if (tLang is not null) tLang.text = language;
     }
 
-    /// <summary>"v" + version + "  sdk" + library version, and " (sample)" when the player has one.</summary>
+    /// <summary>"Version 1.4.2 · services 1.30.0", and " · test group B" when the player is in one: read by players, not only by support.</summary>
     public static string VersionLabel(string appVersion, string sample)
     {
-        string label = "v" + appVersion + "  sdk" + KVConfig.VERSION;
-        return sample == "" ? label : label + " (" + sample + ")";
+        string label = "Version " + appVersion + "  ·  services " + KVConfig.VERSION;
+        return sample == "" ? label : label + "  ·  test group " + sample;
     }
 
     private static string ApplicationVersion()
@@ -118,6 +122,11 @@ public class SettingManager : BaseManager
     }
 
     public void OnDataPrivacyPressed() => KVMANAGER?.adsManager?.DisplayGDPR();
+
+    public void OnPolicyPressed()
+    {
+        if (KVMANAGER?.config.dataPrivacyUrl is { Length: > 0 } url) EngineRuntime.Current.device.OpenUrl(url);
+    }
 
     public void OnVersionPressed()
     {

@@ -2,7 +2,7 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>A currency counter: shows the balance and swells briefly each time it changes.</summary>
+/// <summary>A currency counter: shows the balance, and counts to a new one while it swells briefly.</summary>
 public class MonetUI : KVBehaviour
 {
     private const float PULSE_SCALE = 1.2f;
@@ -10,6 +10,9 @@ public class MonetUI : KVBehaviour
 
     public Text? _text;
     public Currency? _currency;
+
+    /// <summary>The figure on the label: it counts to a new balance over the pulse, so a purchase is seen paid.</summary>
+    private int _shown;
 
     protected override void Start()
     {
@@ -21,7 +24,11 @@ public class MonetUI : KVBehaviour
     protected override void OnDestroyHook()
     {
         if (_currency is not null) _currency.onUpdate -= UpdateUI;
-        if (_text is not null) Tweens.Kill(_text.transform);
+        if (_text is not null)
+        {
+            Tweens.Kill(_text.transform);
+            Tweens.Kill(_text);
+        }
     }
 
     public void UpdateUI(int amount)
@@ -31,11 +38,15 @@ public class MonetUI : KVBehaviour
         Tweens.Kill(t);
         t.localScale = System.Numerics.Vector3.One;
         t.DOScale(PULSE_SCALE, PULSE_TIME).SetLoops(2, LoopType.Yoyo);
-        Show(amount);
+        Tweens.Kill(_text);
+        int from = _shown;
+        DOVirtual.Float(0f, 1f, 2 * PULSE_TIME, k => Show((int)MathF.Round(from + (amount - from) * k)))
+            .SetTarget(_text).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() => Show(amount));
     }
 
     private void Show(int amount)
     {
+        _shown = amount;
         if (_text is not null) _text.text = amount.ToString("N", GameRule.CULTURE_INFO);
     }
 }

@@ -27,19 +27,19 @@ public sealed record MonsterSheet(
         s.type == MonsterType_e.Range ? (int)s.attackDamage : s.GetStatDamage(level),
         s.attackSpeed, s.attackRange, s.speed, s.evolution?.name);
 
-    public string damageLabel => type == MonsterType_e.Heal ? "Heal" : "Damage";
-
     public string subtitle => $"{type}  ·  {rarity}  ·  Level {level.ToString(Plain)}";
 
     public string evolutionText => evolution is null ? "Final form" : "Evolves into " + evolution;
 
-    /// <summary>The stat rows: label, value.</summary>
+    /// <summary>The stat rows, named, written and ordered as in the upgrade popup: label, value.</summary>
     public IReadOnlyList<(string label, string value)> rows =>
     [
-        ("Health", health >= maxHealth ? maxHealth.ToString(Plain) : $"{MathF.Ceiling(health).ToString(Plain)}/{maxHealth.ToString(Plain)}"),
-        (damageLabel, damage.ToString(Plain)),
-        ("Attack speed", attackSpeed.ToString("0.0#", Plain) + " s"),
-        ("Range", range.ToString("0.0#", Plain)),
-        ("Move speed", moveSpeed.ToString("0.0#", Plain)),
+        (StatText.Title(TypeState.Health, type), health >= maxHealth
+            ? StatText.Value(TypeState.Health, maxHealth)
+            : $"{MathF.Ceiling(health).ToString(Plain)}/{StatText.Value(TypeState.Health, maxHealth)}"),
+        (StatText.Title(TypeState.AttackPower, type), StatText.Value(TypeState.AttackPower, damage)),
+        (StatText.Title(TypeState.AttackSpeed, type), StatText.Value(TypeState.AttackSpeed, attackSpeed)),
+        (StatText.Title(TypeState.MoveSpeed, type), StatText.Value(TypeState.MoveSpeed, moveSpeed)),
+        (StatText.Title(TypeState.AttackRange, type), StatText.Value(TypeState.AttackRange, range)),
     ];
 }

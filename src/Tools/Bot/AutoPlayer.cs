@@ -16,6 +16,10 @@ public sealed class AutoPlayer
     /// <summary>Seconds of a level with nothing left to do and nothing to fight with before the bot goes home.</summary>
     private const float GIVE_UP_AFTER = 15f;
     private const int REFRESHES_PER_LEVEL = 2;
+    /// <summary>Thinks in a row with nothing to do before the battle starts: cards still flying in or sliding into a slot get to land.</summary>
+    private const int CALM_THINKS_BEFORE_BATTLE = 4;
+    /// <summary>Thinks the bot waits for the limit button to come free before it plays on without raising.</summary>
+    private const int RAISE_WAITS = 12;
 
     private readonly AutoPlayTally _tally;
     private readonly Random _random;
@@ -26,9 +30,17 @@ public sealed class AutoPlayer
     private float _wait;
     private float _idle;
     private int _refreshes;
+    private int _calm;
+    private int _raiseWaits;
     private bool _wantHome;
     private object? _askedClipOn;
     private int? _targetWorld;
+    private bool _shopVisited;
+
+    /// <summary>When set, the bot only plays this world (index from 0): no upgrades, chests or shop at home.</summary>
+    public int? onlyWorld { get; init; }
+    /// <summary>Chance of taking the video retry after a lost level when one is offered.</summary>
+    public double retryChance { get; init; } = 0.5;
 
     public AutoPlayer(AutoPlayTally tally, int seed)
     {
@@ -63,6 +75,8 @@ public sealed class AutoPlayer
             {
                 if (state == Game.States.Win)
                 {
+                    // Heard before the map manager moves on, so the level is still the one won.
+                    if (game.mapManager is { } maps && maps.GetLevel() >= maps.maps.Length) _tally.clearedWorlds.Add(KVBehaviour.dataManager.GetCurrentWorld());
                     _tally.levelsWon++;
                     _tally.lossStreak = 0;
                 }
@@ -74,7 +88,10 @@ public sealed class AutoPlayer
                 else if (state == Game.States.Playing)
                 {
                     _refreshes = 0;
+                    _raiseWaits = 0;
                     _targetWorld = null;
+                    _shopVisited = false;
+                    _tally.highestWorld = Math.Max(_tally.highestWorld, KVBehaviour.dataManager.GetCurrentWorld() + 1);
                 }
             };
         }
@@ -140,7 +157,7 @@ public sealed class AutoPlayer
     private bool AdReady() => KVBehaviour.KVMANAGER?.adsManager?.IsRewardBasedVideo() ?? false;
 
     /// <summary>A clip offer is taken once per popup, and only sometimes.</summary>
-    private bool AskClip(Popup popup, float chance)
+    private bool AskClip(Popup popup, double chance)
     {
         if (_askedClipOn == popup || !AdReady() || _random.NextDouble() >= chance) return false;
         _askedClipOn = popup;
@@ -154,7 +171,7 @@ public sealed class AutoPlayer
         bool tapped = popup switch
         {
             WinPopup win => (win._bRoll is { interactable: true } && AskClip(win, 0.3f) && Tap(win._bRoll)) || Tap(win._bKeep),
-            LosePopup lose => (AskClip(lose, 0.5f) && Tap(lose._retry)) || Tap(lose._quit),
+            LosePopup lose => (AskClip(lose, retryChance) && Tap(lose._retry)) || Tap(lose._quit),
             GainPopup gain => (gain._bReward is { } reward && reward.gameObject.activeInHierarchy && AskClip(gain, 0.3f) && Tap(reward)) || Tap(gain._bClose),
             PausePopup pause => Tap(_wantHome ? pause.bHome : pause.bResume),
             _ => Tap(popup._exitButton) || Tap(popup.gameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.interactable)),
@@ -174,12 +191,18 @@ public sealed class AutoPlayer
         return top;
     }
 
-    // Home: open ready chests, upgrade what can be upgraded, then play the furthest world unlocked.
+    // Home: upgrade what can be upgraded, open ready chests, shop, then play the furthest world unlocked.
     private void PlayHome()
     {
         var home = _game!.menuHome;
         var cards = _game.cardPanel;
         if (home is null || cards is null) return;
+        var panel = home.GetComponentInChildren<LevelPanel>(true);
+        if (onlyWorld is int world)
+        {
+            if (panel is not null && panel._canScroll) PlayWorld(home, panel, world);
+            return;
+        }
         if (UpgradeStep(cards)) return;
         var slot = home.gameObject.GetComponentsInChildren<ChestSlot>(true).FirstOrDefault(s => s._canBeOpened);
         if (slot is not null)
@@ -194,13 +217,60 @@ public sealed class AutoPlayer
             if (!Tap(card.bCard)) ShowTab(home, "Cards");
             return;
         }
-        var panel = home.GetComponentInChildren<LevelPanel>(true);
+        if (!_shopVisited && ShopStep(home, cards)) return;
+        _shopVisited = true;
         if (panel is null || !panel._canScroll) return;
-        int target = _targetWorld ??= ChooseWorld(Math.Min(KVBehaviour.dataManager.GetWorld(), Math.Max(0, panel.worldCount - 1)));
+        PlayWorld(home, panel, _targetWorld ??= ChooseWorld(Math.Min(KVBehaviour.dataManager.GetWorld(), Math.Max(0, panel.worldCount - 1))));
+    }
+
+    private void PlayWorld(MenuHome home, LevelPanel panel, int target)
+    {
         var button = panel.currentWorld < target ? panel._bRightArrow : panel.currentWorld > target ? panel._bLeftArrow : panel._bPlay;
         if (!Tap(button)) ShowTab(home, "Play");
         else if (button == panel._bPlay) _tally.visits++;
     }
+
+    /// <summary>
+    /// One purchase a think: the free gift and the gem videos, chests for gems, and daily packs of deck
+    /// monsters that still lack cards for their next level. True while there was something to take.
+    /// </summary>
+    private bool ShopStep(MenuHome home, CardPanel cards)
+    {
+        var data = KVBehaviour.dataManager;
+        var free = home.gameObject.GetComponentsInChildren<BLimit>(true).FirstOrDefault(o => o.current > 0 && o.button is { interactable: true }
+            && (o.GetComponent<BFree>() is not null || (o.GetComponent<BReward>() is not null && AdReady())));
+        var deckMonsters = cards.deck.Select(c => c.settings).ToHashSet();
+        var offer = home.gameObject.GetComponentsInChildren<BCurrency>(true)
+            .Where(b => b.currency is { } c && c.amount >= b.price && b.bCurrency is { interactable: true } && b.price > 0)
+            .Where(b => b.item switch
+            {
+                BuyChest => true,
+                BuyCard pack => pack.item is { } m && deckMonsters.Contains(m) && CardsShort(m) > 0 && data.coins.amount - b.price >= UpgradeGoldReserve(cards),
+                _ => false,
+            })
+            .OrderByDescending(b => b.item is BuyChest ? b.price : 0)
+            .FirstOrDefault();
+        var button = free?.button ?? offer?.bCurrency;
+        if (button is null) return false;
+        if (!Tap(button)) ShowTab(home, "Shop");
+        else if (offer is { item: BuyCard } && button == offer.bCurrency) _tally.packsBought++;
+        return true;
+    }
+
+    /// <summary>Cards the monster still needs for its next level; 0 at the top level.</summary>
+    private static int CardsShort(MonsterSettings monster)
+    {
+        int k = monster.level - 1;
+        if (k < 0 || k >= GameRule.PRICE_TO_UPGRADE_CARD.Length) return 0;
+        return Math.Max(0, GameRule.GetPriceUpgrade(k).priceCard - monster.amount);
+    }
+
+    /// <summary>Gold kept back for the cheapest next upgrade of the deck, so packs do not eat the upgrades.</summary>
+    private static int UpgradeGoldReserve(CardPanel cards) => cards.deck
+        .Select(c => c.settings.level - 1)
+        .Where(k => k >= 0 && k < GameRule.PRICE_TO_UPGRADE_CARD.Length)
+        .Select(k => GameRule.GetPriceUpgrade(k).priceGold)
+        .DefaultIfEmpty(0).Min();
 
     /// <summary>The furthest world unlocked, or after a run of defeats an easier one to earn cards and gold in.</summary>
     private int ChooseWorld(int furthest) => _tally.lossStreak >= 2 && furthest > 0 ? _random.Next(furthest) : furthest;
@@ -245,6 +315,7 @@ public sealed class AutoPlayer
         if (menu._hasBattleStarted || !player.controller.isControllable)
         {
             _idle = 0;
+            _calm = 0;
             return;
         }
         if (_wantHome)
@@ -258,42 +329,86 @@ public sealed class AutoPlayer
         foreach (var slot in hand)
         {
             var partner = allies.FirstOrDefault(a => a.settings.guid == slot.monsterCard!.monsterId && a.settings.evolution is not null);
-            if (partner is not null && Drag(slot.screenCenter, partner.transform.position)) return;
+            if (partner is not null && Drag(slot.screenCenter, partner.transform.position)) { _calm = 0; return; }
         }
         foreach (var a in allies)
         {
             var b = allies.FirstOrDefault(o => o != a && o.settings.guid == a.settings.guid && a.settings.evolution is not null);
-            if (b is not null && DragBoard(a.transform.position, b.transform.position)) return;
+            if (b is not null && DragBoard(a.transform.position, b.transform.position)) { _calm = 0; return; }
         }
-        if (hand.Length > 0 && allies.Count < player.boardLimit && FreeCell(player) is { } cell && Drag(hand[0].screenCenter, cell)) return;
+        if (hand.Length > 0 && allies.Count < player.boardLimit)
+        {
+            var card = hand[0].monsterCard!;
+            var role = KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(card.monsterId)?.type ?? MonsterType_e.Melee;
+            if (FreeCell(player, registry, role) is { } cell && Drag(hand[0].screenCenter, cell)) { _calm = 0; return; }
+        }
 
         int elixir = player.elixirAmount;
-        var affordable = menu._cards.Where(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy
-            && KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(c.monsterId)?.cost <= elixir).ToArray();
-        if (menu.HasEmptySlot() && affordable.Length > 0 && Tap(affordable[_random.Next(affordable.Length)].GetComponentInChildren<Button>())) return;
+        var dealt = menu._cards.Where(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy).ToArray();
+        var affordable = dealt.Where(c => Settings(c)?.cost <= elixir).ToArray();
+        bool boardFull = allies.Count >= player.boardLimit;
+        // With a full board only a card that merges can go anywhere.
+        var useful = affordable.Where(c => !boardFull || Merges(c, allies, hand)).ToArray();
+        if (menu.HasEmptySlot() && useful.Length > 0 && Tap(useful.MaxBy(c => Worth(c, allies, hand))!.GetComponentInChildren<Button>())) { _calm = 0; return; }
 
-        if (allies.Count >= player.boardLimit && player.boardLimit < GameRule.BOARD_LIMIT && elixir >= player.costUpgradeLimit && Tap(menu.bLevelUp)) return;
-        if (affordable.Length == 0 && _refreshes < REFRESHES_PER_LEVEL && menu._canRefresh && elixir >= GameRule.REFRESH_COST * 2 && Tap(menu.bRefresh))
+        // A bigger board pays when there is elixir left over for something to stand on it.
+        int cheapest = dealt.Select(c => Settings(c)?.cost ?? int.MaxValue).DefaultIfEmpty(int.MaxValue).Min();
+        bool somethingToPlace = hand.Length > 0 || elixir - player.costUpgradeLimit >= cheapest;
+        bool canRaise = player.boardLimit < GameRule.BOARD_LIMIT && elixir >= player.costUpgradeLimit && _raiseWaits < RAISE_WAITS;
+        if (boardFull && somethingToPlace && canRaise)
+        {
+            // The trash lies over the button until it has shrunk away after a drag: wait for it, but not for ever.
+            _raiseWaits = Tap(menu.bLevelUp) ? 0 : _raiseWaits + 1;
+            _calm = 0;
+            return;
+        }
+        // A poor deal: nothing on offer can be bought and used.
+        if (useful.Length == 0 && _refreshes < REFRESHES_PER_LEVEL && menu._canRefresh && elixir >= GameRule.REFRESH_COST * 2 && Tap(menu.bRefresh))
         {
             _refreshes++;
+            _calm = 0;
             return;
         }
         // A full board with a card nobody can use: the trash pays half of it back.
-        if (hand.Length > 0 && allies.Count >= player.boardLimit && menu.trash is { } trash && _random.NextDouble() < 0.2)
+        if (hand.Length > 0 && boardFull && !canRaise && menu.trash is { } trash && _random.NextDouble() < 0.2)
         {
             _finger.Drag(hand[0].screenCenter, trash.rectTransform.GetScreenRect().center);
+            _calm = 0;
             return;
         }
-        if (allies.Count > 0 && Tap(menu.bStart)) return;
+        // A deal still coming in (no refresh until it has landed) may bring a card worth waiting for.
+        if (allies.Count > 0 && menu._canRefresh && ++_calm >= CALM_THINKS_BEFORE_BATTLE && Tap(menu.bStart))
+        {
+            _calm = 0;
+            return;
+        }
 
         _idle += THINK_INTERVAL;
         if (_idle > GIVE_UP_AFTER) _wantHome = true;
     }
 
-    private Vector3? FreeCell(Player player)
+    private static MonsterSettings? Settings(MonsterCard card) => KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(card.monsterId);
+
+    private static bool Merges(MonsterCard card, IReadOnlyList<Monster> allies, Slot[] hand) =>
+        Settings(card) is { evolution: not null } && (allies.Any(a => a.settings.guid == card.monsterId) || hand.Any(s => s.monsterCard!.monsterId == card.monsterId));
+
+    /// <summary>How much a dealt card helps: a merge first, then a missing role (a tank in front, a healer behind), then strength.</summary>
+    private static float Worth(MonsterCard card, IReadOnlyList<Monster> allies, Slot[] hand)
+    {
+        var settings = Settings(card);
+        if (settings is null) return float.MinValue;
+        float worth = settings.cost;
+        if (Merges(card, allies, hand)) worth += 20;
+        bool missing = !allies.Any(a => a.settings.type == settings.type);
+        if (missing && settings.type is MonsterType_e.Tank or MonsterType_e.Heal) worth += 6;
+        return worth;
+    }
+
+    /// <summary>A free cell for the role: tanks and fighters as near the enemies as the zone allows, ranged and healers as far.</summary>
+    private Vector3? FreeCell(Player player, MonsterManager registry, MonsterType_e role)
     {
         var grid = player.gridSystem;
-        var allies = MonsterManager.Instance!.allies;
+        var allies = registry.allies;
         if (grid is null) return null;
         var free = new List<Vector3>();
         for (int x = grid.min.x; x <= grid.max.x; x++)
@@ -304,7 +419,13 @@ public sealed class AutoPlayer
                 if (!NavMesh.SamplePosition(at, 5f, out var hit) || Vector3.Distance(hit, at) > 0.1f) continue;
                 free.Add(at);
             }
-        return free.Count == 0 ? null : free[_random.Next(free.Count)];
+        if (free.Count == 0) return null;
+        if (registry.enemies.Count == 0) return free[_random.Next(free.Count)];
+        var enemies = registry.enemies.Aggregate(Vector3.Zero, (sum, e) => sum + e.transform.position) / registry.enemies.Count;
+        // Depth toward the enemies decides; a little noise spreads a line along the width.
+        float Depth(Vector3 cell) => MathF.Abs(cell.Z - enemies.Z) + (float)_random.NextDouble() * 0.3f;
+        bool front = role is MonsterType_e.Tank or MonsterType_e.Melee;
+        return front ? free.MinBy(Depth) : free.MaxBy(Depth);
     }
 
     private static Vector2? ScreenOf(Vector3 world)

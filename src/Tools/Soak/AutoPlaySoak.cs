@@ -21,10 +21,12 @@ public static class AutoPlaySoak
     /// <summary>By this run every world has been loaded once and the caches are warm.</summary>
     private const int WarmRun = 9;
 
-    public static int Run(ISoakHost host, int target, int seed, bool resetSave)
+    public static int Run(ISoakHost host, int target, int seed, bool resetSave, string? timelineDir = null)
     {
         var tally = new AutoPlayTally();
+        var timeline = timelineDir is null ? null : new ProgressTimeline(timelineDir, host.savePath);
         var clock = DateTime.UtcNow;
+        double playSeconds = 0;
         var watch = Stopwatch.StartNew();
         var samples = new List<long>();
         int restarts = 0, errors = 0;
@@ -55,6 +57,7 @@ public static class AutoPlaySoak
             try { headless.Step(); }
             catch (Exception e) { Log.Exception(e, "[Soak] Frame failed"); }
             clock = clock.AddSeconds(headless.frameTime);
+            if (bot is not null) playSeconds += headless.frameTime;
         }
 
         long MeasureAtHome(out bool built)
@@ -96,6 +99,7 @@ public static class AutoPlaySoak
                     // Saved as when the player switches away after a level.
                     runtime.NotifyPause(true);
                     runtime.NotifyPause(false);
+                    timeline?.LevelEnded(runtime, playSeconds, tally);
                     if (counted % 10 == 0) Console.WriteLine($"  {counted} levels ({tally.levelsWon} won), {watch.Elapsed.TotalSeconds:0} s");
                 }
                 else if (++sinceLevel > MAX_FRAMES_PER_LEVEL)
@@ -105,7 +109,11 @@ public static class AutoPlaySoak
                     break;
                 }
                 var state = KVBehaviour.GAME?.state;
-                if (state == Game.States.Playing) visited = true;
+                if (state == Game.States.Playing && !visited)
+                {
+                    visited = true;
+                    timeline?.VisitStarted(runtime);
+                }
                 else if (visited && state == Game.States.Home) break;
             }
             samples.Add(ManagedBytes());
@@ -115,10 +123,12 @@ public static class AutoPlaySoak
             restarts++;
         }
 
+        timeline?.Close();
         long endBytes = MeasureAtHome(out _);
         var seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine($"Soak: {tally.levels} levels in {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s over {restarts} runs: "
-            + $"won {tally.levelsWon}, lost {tally.levelsLost}, chests opened {tally.chestsOpened}, upgrades {tally.upgrades}, visits {tally.visits}.");
+            + $"won {tally.levelsWon}, lost {tally.levelsLost}, chests opened {tally.chestsOpened}, upgrades {tally.upgrades}, packs bought {tally.packsBought}, visits {tally.visits}.");
+        Console.WriteLine($"  worlds cleared {tally.worldsCleared}, highest world reached {tally.highestWorld}, play time {(playSeconds / 60).ToString("0", CultureInfo.InvariantCulture)} min.");
         Console.WriteLine($"  managed memory at home: start {Mb(startBytes)}, end {Mb(endBytes)}; "
             + $"at the end of each run: first {Mb(samples.FirstOrDefault())}, run {WarmRun + 1} {(samples.Count > WarmRun ? Mb(samples[WarmRun]) : "-")}, "
             + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}.");

@@ -19,17 +19,18 @@ public sealed class GameTour
 
     public static readonly string[] Stops =
     [
-        "home-play", "home-shop", "world-locked", "settings", "offline",
+        "home-play", "home-shop", "world-locked", "settings", "privacy", "offline",
         "first-steps-buy", "first-steps-place", "first-steps-merge", "first-steps-fight",
         "tip-limit", "tip-raise-limit", "tip-trash", "refused-purchase", "tip-new",
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
-        "merge-preview", "merge-burst", "battle", "battle-numbers", "pause", "victory-confetti", "victory", "gain", "reward-flight",
+        "merge-preview", "merge-burst", "drag-buy", "battle", "battle-numbers", "pause", "victory-confetti", "victory", "gain", "reward-flight",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
-        "home-cards", "card-panel", "upgrade-popup", "second-world", "colour-blind",
+        "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world", "colour-blind",
     ];
 
     private readonly MainScene _scene;
     private bool _mergeShown;
+    private bool _dragBuyShown;
 
     private GameTour(MainScene scene) => _scene = scene;
 
@@ -46,6 +47,7 @@ public sealed class GameTour
             ("a won world", () => tour.WonWorld()),
             ("chests", () => tour.Chests()),
             ("cards", () => tour.Cards()),
+            ("the shop", () => tour.Shop()),
             ("the second world", () => tour.SecondWorld()),
         ], Stops);
     }
@@ -88,6 +90,9 @@ public sealed class GameTour
         yield return TourMoves.Tap(strip._bSetting!);
         yield return TourMoves.Until(TourMoves.IsShown<SettingPopup>, 3, "the settings popup");
         yield return Shot("settings");
+        yield return TourMoves.Tap(TourMoves.Need<SettingPopup>().bMore!);
+        yield return Shot("privacy");
+        yield return TourMoves.Tap(_scene.kvManager.settingManager!.bClose!);
         yield return TourMoves.Tap(TourMoves.Need<SettingPopup>()._exitButton!);
 
         var device = EngineRuntime.Current.device;
@@ -249,6 +254,7 @@ public sealed class GameTour
         while (player.boardLimit < GameRule.BOARD_LIMIT) yield return TourMoves.Tap(menu.bLevelUp!, 0.2f);
         yield return FillBoard();
         if (!_mergeShown) throw new TourException("no two equal monsters came to merge");
+        if (!_dragBuyShown) throw new TourException("no dealt card came to be bought by a drag");
         yield return TourMoves.Tap(menu.bStart!, 0);
         var speed = menu.gameObject.GetComponent<BattleSpeed>()!;
         yield return TourMoves.Tap(speed.bSpeed!, 0);
@@ -381,6 +387,18 @@ public sealed class GameTour
         var dealt = menu._cards.FirstOrDefault(c => EngineObject.Exists(c) && !c.IsBought && c.gameObject.activeInHierarchy);
         if (dealt is not null && menu.HasEmptySlot())
         {
+            // Once, after the merge: a dealt card bought and carried in one drag, pictured over its cell.
+            if (_mergeShown && !_dragBuyShown && FreeCells().Any()
+                && player.elixirAmount >= _scene.resourcesManager.GetMonsterSetting(dealt.monsterId)!.cost)
+            {
+                var to = ScreenOfCell(FreeCells().First());
+                yield return TourMoves.PressAndSlide(TourMoves.ScreenCenter(dealt), to, 0.5f);
+                yield return TourMoves.Wait(0.4f);
+                yield return new TourShot("drag-buy");
+                yield return TourMoves.Lift(to, 0.8f);
+                _dragBuyShown = true;
+                yield break;
+            }
             yield return TourMoves.Tap(dealt.GetComponentInChildren<Button>()!);
             yield break;
         }
@@ -442,6 +460,24 @@ public sealed class GameTour
         yield return TourMoves.Until(() => panel._upgradePopup.gameObject.activeInHierarchy, 3, "the upgrade popup");
         yield return Shot("upgrade-popup");
         yield return TourMoves.Tap(panel._upgradePopup._bClose);
+        // The card furthest from its next level: the button greyed with what is missing.
+        var furthest = panel.deck.Concat(panel.collection).Where(c => !c.isLock).OrderBy(c => c._slider.value).First();
+        yield return TourMoves.Tap(furthest.bCard);
+        yield return TourMoves.Tap(panel._interaction.bInfo);
+        yield return TourMoves.Until(() => panel._upgradePopup.gameObject.activeInHierarchy, 3, "the upgrade popup");
+        yield return Shot("upgrade-refused");
+        yield return TourMoves.Tap(panel._upgradePopup._bClose);
+    }
+
+    /// <summary>A daily pack bought with the chest's coins: its cards in flight to the Cards tab, then the tile bought.</summary>
+    private IEnumerator Shop()
+    {
+        yield return Tab(0);
+        var pack = TourMoves.Need<DailyDeals>().cards.Where(c => !c.isBought).OrderBy(c => c.amount).First();
+        if (_scene.dataManager.coins.amount < pack.GetComponent<BCurrency>()!.price) throw new TourException("the coins won do not buy a pack");
+        yield return TourMoves.Tap(pack.GetComponent<BCurrency>()!.bCurrency!, PurchaseFeedback.FLIGHT_TIME * 0.45f);
+        yield return new TourShot("shop-flight");
+        yield return Shot("shop-bought", PurchaseFeedback.FLIGHT_TIME + 0.3f);
         yield return Tab(1);
     }
 

@@ -19,7 +19,7 @@ public sealed class WorldContentTests
         { r => Enemy(r, 0, 0, 1)["x"] = Enemy(r, 0, 0, 0)["x"]!.GetValue<float>(), "puts the enemy onto another one" },
         { r => { Enemy(r, 2, 0, 0)["x"] = -4f; Enemy(r, 2, 0, 0)["z"] = -4.2f; }, "puts the enemy inside an obstacle" },
         { r => r["worlds"]![0]!["maps"]![1]!["enemies"]!.AsArray().Clear(), "record \"Meadow.maps[1]\", field \"enemies\": has 0 entries" },
-        { r => r["worlds"]![1]!["maps"]!.AsArray().Insert(0, r["worlds"]![1]!["maps"]![4]!.DeepClone()), "record \"Dunes.maps[1]\", field \"enemies\": are weaker (9) than the level before (36)" },
+        { r => r["worlds"]![1]!["maps"]!.AsArray().Insert(0, r["worlds"]![1]!["maps"]![4]!.DeepClone()), "record \"Dunes.maps[1]\", field \"enemies\": are weaker (6) than the level before (38)" },
         { r => r["worlds"]![0]!["chestDrops"] = "world1_cards", "record \"Meadow\", field \"chestDrops\": table \"world1_cards\" holds" },
         { r => r["worlds"]![0]!["cardDrops"] = "nowhere", "names the unknown drop table \"nowhere\"" },
         { r => r["worlds"]![1]!["obstacles"]![0]!["z"] = 1f, "puts the obstacle on the board" },

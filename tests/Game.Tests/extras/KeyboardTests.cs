@@ -12,13 +12,20 @@ public sealed class KeyboardTests : LevelTestBase
         Assert.Equal(elixir - GameRule.REFRESH_COST, player.elixirAmount);
         Assert.True(host.StepUntil(() => menu._cards.Count == menu.slots.Length && menu._canRefresh, 100));
 
-        // With a full hand the dealt card cannot be bought; once a slot is free, 1 buys the first.
+        // With a full hand the dealt card cannot be bought, and says so as a tap would; once a slot is free, 1 buys the first.
         var first = menu._cards[0];
         Press(Key.Alpha1);
         Assert.False(first.IsBought);
+        Assert.Equal(MonsterCardVisual.HAND_FULL, first._visual!._refusal!.shownReason);
         Drag(Center(menu.slots[0]), ScreenOfCell(-1, 1));
         Press(Key.Alpha1);
         Assert.True(first.IsBought);
+
+        // Short of elixir, New and +1 answer the key as they answer a tap.
+        player.Buy(player.elixirAmount, _ => { });
+        Press(Key.R);
+        Press(Key.L);
+        Assert.Equal((MonsterCardVisual.NOT_ENOUGH_ELIXIR, MonsterCardVisual.NOT_ENOUGH_ELIXIR), (menu.refreshRefusal!.shownReason, menu.levelUpRefusal!.shownReason));
 
         int limit = player.boardLimit;
         player.AddElixir(100);

@@ -42,11 +42,14 @@ public sealed class CardUpgradeTests : CardsPageFixture
         Assert.Equal("Melee", popup._textRole.text);
         Assert.Equal(scene.game.rarityManager.rarities[Rarity_e.Commun].color, popup._bannerRole.color);
         Assert.Equal("0/2", popup._tAmount.text);
-        Assert.Equal("20", popup._nbGold.text);
+        Assert.Equal("10", popup._nbGold.text);
         Assert.True(popup._bUpgrade.gameObject.activeSelf);
-        string[][] rows = [["Health", "150", "+15"], ["Damage", "33", "+3"], ["Hit speed", "1", ""], ["Speed", "1", ""], ["Range", "1", ""]];
+        string[][] rows = [["Health", "150", "+15"], ["Damage", "33", "+3"], ["Attack speed", "1.0 s", ""], ["Move speed", "1.6", ""], ["Range", "1.2", ""]];
         for (int i = 0; i < rows.Length; i++)
             Assert.Equal(rows[i], new[] { popup._stateUis[i]._titleState.text, popup._stateUis[i]._baseState.text, popup._stateUis[i]._addState.text });
+        // The inspect panel names and writes the same statistics the same way.
+        var sheet = MonsterSheet.For(Monster("emberpup"), 1);
+        Assert.Equal(sheet.rows, popup._stateUis.Select(r => (r._titleState.text, r._baseState.text)));
 
         TapAndSettle(popup._bClose);
         Assert.False(popup.gameObject.activeSelf);
@@ -62,23 +65,27 @@ public sealed class CardUpgradeTests : CardsPageFixture
         coins.Add(150);
         var popup = OpenPopup("emberpup");
 
+        // Each shortfall greys the button and names what is missing, cards first.
+        Assert.Equal((false, "Need 2 cards"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
         Assert.Equal((1, 1, 150), (emberpup.level, emberpup.amount, coins.amount));
 
         emberpup.Add(2);
-        coins.amount = 19;
+        coins.amount = 9;
+        Assert.Equal((false, "Need 10 coins"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
-        Assert.Equal((1, 3, 19), (emberpup.level, emberpup.amount, coins.amount));
+        Assert.Equal((1, 3, 9), (emberpup.level, emberpup.amount, coins.amount));
 
         coins.amount = 150;
+        Assert.Equal((true, "Upgrade"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
         TapAndSettle(popup._bUpgrade);
-        Assert.Equal((2, 1, 130), (emberpup.level, emberpup.amount, coins.amount));
+        Assert.Equal((2, 1, 140), (emberpup.level, emberpup.amount, coins.amount));
         var card = Card("emberpup");
         Assert.Equal("Level 2", card.tLvl.text);
         Assert.Equal("1/4", card._tAmount.text);
         Assert.Equal("Level 2", popup._tLvl.text);
         Assert.Equal("1/4", popup._tAmount.text);
-        Assert.Equal("50", popup._nbGold.text);
+        Assert.Equal("25", popup._nbGold.text);
         Assert.Equal("165", popup._stateUis[0]._baseState.text);
 
         scene.dataManager.Save();
@@ -107,6 +114,9 @@ public sealed class CardUpgradeTests : CardsPageFixture
         Start();
         var card = Card("shadekit");
         Assert.False(card.bCard.interactable);
+        // The veil says where the first card comes from: the first world whose chests hold it.
+        Assert.Equal("Found in world 4 chests", card._tUnlock!.text);
+        Assert.Equal("Found in world 5 chests", Card("glimmermoth")._tUnlock!.text);
 
         Monster("shadekit").Add(1);
         Assert.False(card.isLock);

@@ -39,6 +39,41 @@ public sealed class LevelPlayTests : LevelTestBase
     }
 
     [Fact]
+    public void Dragging_a_dealt_card_buys_it_and_places_it_in_the_same_gesture_unless_it_cannot_be_paid()
+    {
+        Click(menu.bRefresh!);
+        Assert.True(host.StepUntil(() => menu._cards.Count == menu.slots.Length && menu._canRefresh, 100));
+        Drag(Center(menu.slots[0]), ScreenOfCell(-2, 1));
+        Drag(Center(menu.slots[1]), ScreenOfCell(-1, 1));
+        Assert.Equal(2, allies.Count);
+
+        // Short of elixir the drag carries nothing and the card says why, as a tap would.
+        var dealt = menu._cards[0];
+        int price = scene.resourcesManager.GetMonsterSetting(dealt.monsterId)!.cost;
+        int elixir = player.elixirAmount;
+        player.Buy(elixir - price + 1, _ => { });
+        var from = Center(dealt);
+        runtime.input.SetPointer(from, true);
+        host.Step();
+        runtime.input.SetPointer(Vector2.Lerp(from, ScreenOfCell(0, 1), 0.3f), true);
+        host.Step(2);
+        Assert.Equal(MonsterCardVisual.NOT_ENOUGH_ELIXIR, dealt._visual!._refusal!.shownReason);
+        runtime.input.SetPointer(ScreenOfCell(0, 1), false);
+        host.Run(1.5f);
+        Assert.False(dealt.IsBought);
+        Assert.Equal(2, allies.Count);
+
+        player.AddElixir(1);
+        Drag(Center(dealt), ScreenOfCell(0, 1));
+        Assert.True(dealt.IsBought);
+        Assert.Equal(0, player.elixirAmount);
+        Assert.Equal(3, allies.Count);
+        Assert.Equal(dealt.monsterId, allies[^1].settings.guid);
+        Assert.Equal(player.gridSystem!.GetCellToWorld(new Vector3Int(0, 1, 0)), allies[^1].transform.position);
+        Assert.Equal(2, menu.GetEmptySlotAmount());
+    }
+
+    [Fact]
     public void Cards_become_monsters_on_free_cells_merge_with_equal_ones_and_refused_drops_go_back()
     {
         var baseKind = scene.resourcesManager.GetMonsterSetting("emberpup")!;

@@ -68,6 +68,26 @@ public sealed class AdsTests : GameTestBase
     }
 
     [Fact]
+    public void Clips_watched_one_after_another_cycle_through_a_bounded_set_of_backdrops()
+    {
+        // Each clip has a new seed; a backdrop cached per seed grew memory for as long as the game ran.
+        VideoReady();
+        var screen = scene.kvManager.GetComponentInChildren<SponsoredClipScreen>(true)!;
+        var backdrops = new HashSet<Sprite>();
+        for (int i = 0; i < 2 * RewardArt.ClipLooks + 1; i++)
+        {
+            Assert.True(host.StepUntil(ads.IsRewardBasedVideo, 40));
+            Assert.True(ads.ShowRewarded(_answers.Add));
+            host.Step();
+            backdrops.Add(screen.iBackdrop!.sprite!);
+            var clip = provider.currentClip!;
+            host.Run(clip.closeAfter + 0.1f);
+            clip.Close();
+        }
+        Assert.Equal(RewardArt.ClipLooks, backdrops.Count);
+    }
+
+    [Fact]
     public void A_failed_load_is_retried_two_seconds_of_game_time_later()
     {
         settings.loadFailureRate = 1;

@@ -59,28 +59,28 @@ public sealed class SettingScreensTests : ShopFixture
     }
 
     [Fact]
-    public void The_options_panel_buttons_toggle_and_tint_and_a_feature_switched_off_in_the_configuration_has_no_button()
+    public void The_privacy_panel_tells_what_is_kept_links_the_policy_repeats_no_switch_and_esc_closes_it_then_the_popup()
     {
-        var folder = Directory.CreateTempSubdirectory("mergeborn-settings");
-        File.WriteAllText(Path.Combine(folder.FullName, KVConfig.OVERRIDE_FILE), "{\"Vibration\": false}");
-        runtime.device.dataDirectory = folder.FullName;
         var popup = OpenPopup();
         var settings = scene.kvManager.settingManager!;
         host.Tap(popup.bMore!);
         Assert.True(settings.content!.activeSelf);
-        Assert.False(settings.bVibration!.gameObject.activeSelf);
-        Assert.True(settings.panelBts!.activeSelf);
-        Assert.StartsWith("v" + settings.appVersion + "  sdk1.30.0", settings.tVersion!.text);
+        var texts = settings.content.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+        Assert.Contains(PublisherScreensBuilder.PRIVACY_TEXT, texts);
+        Assert.Null(settings.bSoundEffect);
+        Assert.Null(settings.bSoundMusic);
+        Assert.Null(settings.bVibration);
+        Assert.StartsWith("Version " + settings.appVersion + "  ·  services 1.30.0", settings.tVersion!.text);
 
-        host.Tap(settings.bSoundEffect!);
-        Assert.False(data.GetSoundEffect());
-        Assert.Equal(SettingManager.COLOR_OFF, settings.bSoundEffect!.targetGraphic!.color);
-        host.Tap(settings.bSoundEffect);
-        Assert.Equal(SettingManager.COLOR_ON, settings.bSoundEffect.targetGraphic!.color);
+        host.Tap(settings.bPolicy!);
+        Assert.Equal([scene.kvManager.config.dataPrivacyUrl], runtime.device.openedUrls);
 
-        host.Tap(settings.bClose!);
+        Press(Key.Escape);
         Assert.False(settings.content.activeSelf);
-        folder.Delete(true);
+        Assert.True(popup.gameObject.activeInHierarchy);
+        Press(Key.Escape);
+        host.Run(0.5f);
+        Assert.False(popup.gameObject.activeInHierarchy);
     }
 
     [Fact]

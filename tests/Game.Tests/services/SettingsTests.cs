@@ -5,8 +5,8 @@ public sealed class SettingsTests : GameTestBase
     public SettingsTests() : base(0.1f) { }
 
     [Theory]
-    [InlineData("", "v1.4.2  sdk1.30.0")]
-    [InlineData("B", "v1.4.2  sdk1.30.0 (B)")]
+    [InlineData("", "Version 1.4.2  ·  services 1.30.0")]
+    [InlineData("B", "Version 1.4.2  ·  services 1.30.0  ·  test group B")]
     public void The_version_label_names_the_sample_when_there_is_one(string sample, string label)
     {
         Assert.Equal(label, SettingManager.VersionLabel("1.4.2", sample));
@@ -17,7 +17,7 @@ public sealed class SettingsTests : GameTestBase
     {
         runtime.prefs.SetString(ABTestingManager.SAMPLE_KEY, "no-first-give");
         var setting = scene.kvManager.settingManager!;
-        Assert.Equal("v" + setting.appVersion + "  sdk1.30.0 (no-first-give)", setting.tVersion!.text);
+        Assert.Equal("Version " + setting.appVersion + "  ·  services 1.30.0  ·  test group no-first-give", setting.tVersion!.text);
     }
 
     [Theory]

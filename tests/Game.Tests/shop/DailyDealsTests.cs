@@ -53,10 +53,13 @@ public sealed class DailyDealsTests : ShopFixture
     {
         OpenShop();
         host.Tap(Child<Button>("VideoGems", "Watch"));
+        scene.dataManager.coins.amount = 500;
+        host.Tap(PriceOf("Pack2"));
         var packs = Packs(deals);
 
         var (_, restored) = Restart(Later);
         Assert.Equal(packs, Packs(restored));
+        Assert.True(restored.cards[2].isBought);
         Assert.Equal([1, 2], restored.limits.Select(l => l.current));
         Assert.Equal(7 * packs[1].amount, restored.cards[1].GetComponent<BCurrency>()!.price);
 
@@ -67,14 +70,20 @@ public sealed class DailyDealsTests : ShopFixture
     }
 
     [Fact]
-    public void The_reset_while_playing_redraws_the_packs()
+    public void The_reset_while_playing_redraws_the_packs_and_a_bought_one_is_offered_again()
     {
         OpenShop();
+        scene.dataManager.coins.amount = 500;
+        host.Tap(PriceOf("Pack1"));
+        Assert.True(deals.cards[1].isBought);
         var packs = Packs(deals);
         now = new DateTime(2026, 12, 23, 15, 0, 1, DateTimeKind.Utc);
         host.Step(2);
         Assert.NotEqual(packs, Packs(deals));
         Assert.Equal("23:59:59", deals.tTime!.text);
+        Assert.False(deals.cards[1].isBought);
+        Assert.False(Child<Transform>("Pack1", "Bought").gameObject.activeSelf);
+        Assert.True(PriceOf("Pack1").gameObject.activeSelf);
     }
 
     [Theory]

@@ -7,34 +7,52 @@ public sealed class ShopTests : ShopFixture
 {
     [Theory]
     [InlineData(39, 39, 0)]
-    [InlineData(40, 0, 1200)]
-    [InlineData(41, 1, 1200)]
+    [InlineData(40, 0, 260)]
+    [InlineData(41, 1, 260)]
     public void Coins_for_gems_are_paid_only_when_the_balance_covers_the_price(int gems, int gemsAfter, int coinsAfter)
     {
         OpenShop();
         scene.dataManager.gems.amount = gems;
-        host.Tap(PriceOf("Coins1200"));
+        host.Tap(PriceOf("Coins260"));
         Assert.Equal(gemsAfter, scene.dataManager.gems.amount);
         Assert.Equal(coinsAfter, scene.dataManager.coins.amount);
         Assert.Empty(problems);
     }
 
     [Fact]
-    public void A_card_pack_costs_seven_coins_a_card_and_adds_its_cards()
+    public void A_card_pack_refused_says_why_and_bought_flies_its_cards_to_the_collection_once_a_day()
     {
         OpenShop();
         var pack = deals.cards[0];
         var monster = pack.item!;
-        int owned = monster.amount;
-        scene.dataManager.coins.amount = 7 * pack.amount - 1;
+        int owned = monster.amount, cards = pack.amount;
+        var pay = pack.GetComponent<BCurrency>()!;
+        var feedback = pack.GetComponent<PurchaseFeedback>()!;
+        scene.dataManager.coins.amount = 7 * cards - 1;
+        Assert.Equal(BCurrency.ShortOfMoney, pay.tPrice!.color);
         host.Tap(PriceOf("Pack0"));
         Assert.Equal(owned, monster.amount);
+        Assert.Equal("Not enough coins", pack.GetComponent<RefusalNotice>()!.shownReason);
 
-        scene.dataManager.coins.amount = 7 * pack.amount;
+        scene.dataManager.coins.amount = 7 * cards;
+        Assert.Equal(Color.white, pay.tPrice.color);
         host.Tap(PriceOf("Pack0"));
         Assert.Equal(0, scene.dataManager.coins.amount);
-        Assert.Equal(owned + pack.amount, monster.amount);
+        Assert.Equal(owned + cards, monster.amount);
         Assert.True(monster.level >= 1);
+        Assert.Equal((true, PurchaseFeedback.BOUGHT), (feedback.tBought!.gameObject.activeSelf, feedback.tBought.text));
+        Assert.Equal(Math.Min(cards, PurchaseFeedback.MAX_FLYING), feedback.flying);
+        host.Run(PurchaseFeedback.FLIGHT_TIME + 1f);
+        Assert.Equal(0, feedback.flying);
+
+        // Bought, the tile says so and takes no more money until the next deal.
+        Assert.True(pack.isBought);
+        Assert.True(Child<Transform>("Pack0", "Bought").gameObject.activeSelf);
+        Assert.False(PriceOf("Pack0").gameObject.activeSelf);
+        scene.dataManager.coins.amount = 500;
+        pay.OnBuy();
+        Assert.Equal(owned + cards, monster.amount);
+        Assert.Empty(problems);
     }
 
     [Fact]
@@ -112,7 +130,7 @@ public sealed class ShopTests : ShopFixture
         var captured = CultureInfo.GetCultureInfo(culture);
         runtime.device.culture = captured;
         OpenShop();
-        var price = Child<Text>("Coins5000", "tPrice").text;
+        var price = Child<Text>("Coins1050", "tPrice").text;
         Assert.Equal(150.ToString("n", captured), price);
         Assert.StartsWith(start, price);
         var pack = deals.cards[2];

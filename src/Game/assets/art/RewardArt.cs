@@ -35,16 +35,22 @@ public static class RewardArt
         c.DrawCircle(centre, 150, core);
     }));
 
+    /// <summary>
+    /// How many looks the sponsored clips cycle through. Every clip has a new seed, and each look's
+    /// backdrop is a cached 270×480 picture: without a bound a long session kept one per clip watched.
+    /// </summary>
+    public const int ClipLooks = 8;
+
     /// <summary>The three colours of a clip, picked from its seed: two for the sky, one for accents.</summary>
     public static (Color top, Color bottom, Color accent) ClipPalette(int seed)
     {
-        var random = new Random(seed * 7919 + 17);
+        var random = new Random(ClipLook(seed) * 7919 + 17);
         float hue = (float)random.NextDouble();
         return (Hsv(hue, 0.75f, 0.95f), Hsv(hue + 0.18f + 0.2f * (float)random.NextDouble(), 0.85f, 0.45f), Hsv(hue + 0.5f, 0.65f, 1f));
     }
 
     /// <summary>A clip's backdrop: a diagonal gradient in its palette with a bright glow low in the middle.</summary>
-    public static Sprite ClipBackdrop(int seed) => SpriteFactory.Cached($"clip backdrop {seed}", () => SpriteFactory.Draw(270, 480, c =>
+    public static Sprite ClipBackdrop(int seed) => SpriteFactory.Cached($"clip backdrop {ClipLook(seed)}", () => SpriteFactory.Draw(270, 480, c =>
     {
         var (top, bottom, accent) = ClipPalette(seed);
         using var sky = new SKPaint
@@ -59,6 +65,8 @@ public static class RewardArt
         };
         c.DrawRect(0, 0, 270, 480, glow);
     }));
+
+    private static int ClipLook(int seed) => (seed % ClipLooks + ClipLooks) % ClipLooks;
 
     public static Color Hsv(float hue, float saturation, float value)
     {

@@ -54,9 +54,10 @@ public static class RewardPopupTemplates
         var window = popup.transform.GetChild(0);
         // Closing without retrying or giving up would leave the level lost with no way on.
         popup._exitButton!.gameObject.SetActive(false);
-        Label("Tip", window, "Your monsters fell. Try this level again?", new Vector2(0, 150), new Vector2(760, 90), 44, PopupFrame.Ink, outline: 0);
+        Label("Tip", window, "Your monsters fell. Watch a short video to try this level again?", new Vector2(0, 150), new Vector2(760, 120), 44, PopupFrame.Ink, outline: 0).wrap = true;
+        // The video icon of the shop's video offer: the retry is paid by watching one.
         popup._retry = UiFactory.Button("_retry", window, SpriteFactory.Pill(PopupFrame.ButtonGreen, Color.Lerp(PopupFrame.ButtonGreen, Color.black, 0.25f), PopupFrame.Outline, 150),
-            new Vector2(0, -20), new Vector2(560, 150), "Retry", SpriteFactory.Icon(IconKind.Play), 52);
+            new Vector2(0, -20), new Vector2(560, 150), "Retry", SpriteFactory.Icon(IconKind.Video), 52);
         popup._quit = PopupFrame.TextButton("_quit", window, "Give up", new Vector2(0, -210), new Vector2(560, 150), PopupFrame.ButtonBlue);
         BattleSummaryTemplate.AddOpenButton(window, new Vector2(0, -Small.Y / 2 - 90));
         return popup;

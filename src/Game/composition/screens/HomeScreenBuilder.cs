@@ -13,6 +13,7 @@ public static class HomeScreenBuilder
     public const float TabBarHeight = 210;
     public const float PageWidth = 1080;
     public const int PlayTab = 1;
+    public const int CardsTab = 2;
     public static readonly string[] TabNames = ["Shop", "Play", "Cards"];
 
     public sealed record Built(NavigationBar navigation, LevelPanel levelPanel, CardPanel cardPanel, ChestSlot[] chestSlots);
@@ -41,13 +42,14 @@ public static class HomeScreenBuilder
         layout.childControlHeight = true;
         scroll.content = content;
 
-        ShopPageBuilder.Build(Page("ShopPage", content), data, chestKinds);
+        var shop = ShopPageBuilder.Build(Page("ShopPage", content), data, chestKinds);
         var playPage = Page("PlayPage", content);
         var cardPanel = CardsPageBuilder.Build(Page("CardsPage", content));
         var (levelPanel, slots) = BuildPlayPage(playPage, chests);
 
         var coins = BuildTopBar(root, data);
         var navigation = BuildTabBar(root, scroll, layout);
+        ShopPageBuilder.AimFlights(shop, root, (RectTransform)navigation._buttons[CardsTab].transform);
         BuildRewardFlight(menu, root, coins, navigation);
         return new Built(navigation, levelPanel, cardPanel, slots);
     }
@@ -68,7 +70,7 @@ public static class HomeScreenBuilder
         flight.layer = layer;
         flight.coinCounter = coins;
         flight.coinIcon = SpriteFactory.Icon(IconKind.Coin);
-        flight.cardCounter = (RectTransform)navigation._buttons[^1].transform;
+        flight.cardCounter = (RectTransform)navigation._buttons[CardsTab].transform;
         flight.cardIcon = SpriteFactory.Icon(IconKind.Star);
         home.rewardFlight = flight;
     }

@@ -11,7 +11,11 @@ public static class PublisherScreensBuilder
     public const int OFFLINE_ORDER = 300;
     private static readonly Vector2 PanelSize = new(860, 1040);
 
-    /// <summary>Fills the panel <paramref name="content"/> of <paramref name="manager"/> and wires its buttons.</summary>
+    /// <summary>
+    /// Fills the panel <paramref name="content"/> of <paramref name="manager"/> and wires its buttons:
+    /// what the game keeps and shares, the privacy options and policy, the language and the version.
+    /// The sound and vibration switches live in the settings popup beneath, so the panel repeats none.
+    /// </summary>
     public static void BuildSettingsPanel(SettingManager manager, GameObject content)
     {
         content.AddComponent<Canvas>().sortingOrder = SETTINGS_ORDER;
@@ -20,38 +24,39 @@ public static class PublisherScreensBuilder
         var window = PopupFrame.Panel("Window", root, Vector2.Zero, PanelSize, SpriteFactory.Panel(PopupFrame.Window, PopupFrame.WindowShade, PopupFrame.Outline, 40, 6));
         var bar = PopupFrame.Panel("TitleBar", window, new Vector2(0, PanelSize.Y / 2 - 80), new Vector2(PanelSize.X - 60, 120),
             SpriteFactory.Panel(PopupFrame.TitleBar, PopupFrame.TitleShade, PopupFrame.Outline, 30, 5, shadow: false));
-        var title = PopupFrame.Label("Title", bar, "Options", Vector2.Zero, new Vector2(600, 100), 56, Color.white);
+        var title = PopupFrame.Label("Title", bar, "Privacy & info", Vector2.Zero, new Vector2(600, 100), 56, Color.white);
         title.bold = true;
         title.outlineWidth = 3f;
         var close = PopupFrame.Panel("bClose", window, new Vector2(PanelSize.X / 2 - 30, PanelSize.Y / 2 - 30), new Vector2(110, 110), SpriteFactory.Circle(PopupFrame.CloseRed, PopupFrame.Outline, 6));
         manager.bClose = close.gameObject.AddComponent<Button>();
         UiFactory.Image("Icon", close, SpriteFactory.Icon(IconKind.Close), Vector2.Zero, new Vector2(64, 64));
 
-        var group = UiFactory.Rect("panelBts", window, new Vector2(0, 170), new Vector2(760, 420));
+        var text = PopupFrame.Label("tPrivacy", window, PRIVACY_TEXT, new Vector2(0, 170), new Vector2(740, 340), 36, PopupFrame.Ink);
+        text.wrap = true;
+        text.alignment = TextAnchor.UpperLeft;
+
+        manager.bDataPrivacy = PopupFrame.TextButton("bDataPrivacy", window, "Privacy options", new Vector2(0, -60), new Vector2(560, 120), PopupFrame.ButtonBlue);
+        manager.bPolicy = PopupFrame.TextButton("bPolicy", window, "Privacy policy", new Vector2(0, -200), new Vector2(560, 120), PopupFrame.ButtonBlue);
+
+        // Only the language button is left of the switch group; it shows when there is a language to choose.
+        var group = UiFactory.Rect("panelBts", window, new Vector2(0, -330), new Vector2(760, 120));
         manager.panelBts = group.gameObject;
-        manager.bSoundEffect = SwitchButton(group, "bSoundEffect", "Effects", IconKind.Sound, new Vector2(-250, 70));
-        manager.bSoundMusic = SwitchButton(group, "bSoundMusic", "Music", IconKind.Music, new Vector2(0, 70));
-        manager.bVibration = SwitchButton(group, "bVibration", "Vibration", IconKind.Vibration, new Vector2(250, 70));
-        manager.bLang = PopupFrame.TextButton("bLang", group, "", new Vector2(0, -150), new Vector2(400, 110), PopupFrame.ButtonGreen);
+        manager.bLang = PopupFrame.TextButton("bLang", group, "", Vector2.Zero, new Vector2(400, 110), PopupFrame.ButtonGreen);
         manager.tLang = manager.bLang.GetComponentInChildren<Text>();
 
-        manager.bDataPrivacy = PopupFrame.TextButton("bDataPrivacy", window, "Privacy options", new Vector2(0, -180), new Vector2(560, 130), PopupFrame.ButtonBlue);
-
-        var version = UiFactory.Rect("bVersion", window, new Vector2(0, -420), new Vector2(700, 80));
+        var version = UiFactory.Rect("bVersion", window, new Vector2(0, -450), new Vector2(780, 70));
         UiFactory.Image(version, null, new Color(0, 0, 0, 0), raycast: true);
         manager.bVersion = version.gameObject.AddComponent<Button>();
-        manager.tVersion = PopupFrame.Label("tVersion", version, "", Vector2.Zero, new Vector2(700, 70), 36, PopupFrame.Ink);
+        manager.tVersion = PopupFrame.Label("tVersion", version, "", Vector2.Zero, new Vector2(780, 60), 30, PopupFrame.Ink);
+        manager.tVersion.wrap = false;
+        manager.tVersion.bestFit = true;
+        manager.tVersion.minFontSize = 24;
     }
 
-    /// <summary>A square button with the feature's picture and name; the manager tints its face.</summary>
-    private static Button SwitchButton(RectTransform group, string name, string caption, IconKind icon, Vector2 position)
-    {
-        var face = PopupFrame.Panel(name, group, position, new Vector2(220, 240), SpriteFactory.Panel(PopupFrame.ButtonBlue, Color.Lerp(PopupFrame.ButtonBlue, Color.black, 0.3f), PopupFrame.Outline, 30, 5));
-        var button = face.gameObject.AddComponent<Button>();
-        UiFactory.Image("Icon", face, SpriteFactory.Icon(icon), new Vector2(0, 24), new Vector2(130, 130));
-        UiFactory.Label("Caption", face, caption, 34, new Vector2(0, -84), new Vector2(196, 48));
-        return button;
-    }
+    public const string PRIVACY_TEXT =
+        "Your progress is kept on this device. The game notes how it is played (levels, purchases, clips watched) " +
+        "in records on this device; the privacy options let you allow or refuse play statistics and personalised clips. " +
+        "Sponsored clips play only when you ask for one.";
 
     /// <summary>Fills the offline overlay <paramref name="canvas"/>: it covers the screen and swallows every touch.</summary>
     public static void BuildOfflineOverlay(NoInternetManager manager, GameObject canvas)

@@ -19,8 +19,8 @@ public static class ShopPageBuilder
     /// <summary>Coins sold for gems.</summary>
     public sealed record CoinOffer(int coins, int price);
 
-    public static readonly ChestOffer[] ChestOffers = [new("chest_wood", 10), new("chest_iron", 30), new("chest_gold", 80)];
-    public static readonly CoinOffer[] CoinOffers = [new(250, 10), new(1200, 40), new(5000, 150)];
+    public static readonly ChestOffer[] ChestOffers = [new("chest_wood", 10), new("chest_iron", 25), new("chest_gold", 60)];
+    public static readonly CoinOffer[] CoinOffers = [new(60, 10), new(260, 40), new(1050, 150)];
 
     private const float Column = 340;
     private const float HeaderHeight = 76;
@@ -89,7 +89,40 @@ public static class ShopPageBuilder
         pay.currency = currency;
         pay.bCurrency = button;
         pay.tPrice = UiFactory.Label("tPrice", button.transform, "", 44, new Vector2(26, 4), new Vector2(width - 110, 64));
+        Feedback(card, pay, icon == IconKind.Gem ? "Not enough gems" : "Not enough coins");
         return pay;
+    }
+
+    /// <summary>The tile's answers to its price button: the refusal shake with its reason, and "Bought!".</summary>
+    private static void Feedback(RectTransform card, BCurrency pay, string shortReason)
+    {
+        float top = card.sizeDelta.Y / 2 - 40;
+        var refusal = card.gameObject.AddComponent<RefusalNotice>();
+        refusal.target = card;
+        refusal.flash = pay.tPrice;
+        refusal.tReason = Floating(card, "tRefusal", top, new Color(1f, 0.45f, 0.45f));
+        var feedback = card.gameObject.AddComponent<PurchaseFeedback>();
+        feedback.pay = pay;
+        feedback.refusal = refusal;
+        feedback.shortReason = shortReason;
+        feedback.tBought = Floating(card, "tBought", top, new Color(0.55f, 1f, 0.5f));
+    }
+
+    private static Text Floating(RectTransform card, string name, float y, Color color)
+    {
+        var label = UiFactory.Label(name, card, "", 40, new Vector2(0, y), new Vector2(card.sizeDelta.X + 40, 56), color, outline: 5);
+        label.gameObject.SetActive(false);
+        return label;
+    }
+
+    /// <summary>Points the packs' flying cards at the Cards tab, over the whole screen.</summary>
+    public static void AimFlights(ShopPanel shop, RectTransform layer, RectTransform cardsTab)
+    {
+        foreach (var feedback in shop.gameObject.GetComponentsInChildren<PurchaseFeedback>(true))
+        {
+            feedback.flyLayer = layer;
+            feedback.flyTo = cardsTab;
+        }
     }
 
     private static BuyCard Pack(RectTransform root, int index, Currency coins)
@@ -103,7 +136,15 @@ public static class ShopPageBuilder
         var badge = UiFactory.Rect("Count", card, new Vector2(92, 160), new Vector2(120, 64));
         UiFactory.Image(badge, HomePalette.RedPill());
         pack.tAmount = UiFactory.Label("Amount", badge, "", 40, new Vector2(0, 2), new Vector2(104, 52));
-        PricePill(card, pack, coins, IconKind.Coin, 0, new Vector2(0, -133), 270);
+        var pay = PricePill(card, pack, coins, IconKind.Coin, 0, new Vector2(0, -133), 270);
+        var veil = UiFactory.Fill("Bought", card, SpriteFactory.ShadowMargin);
+        UiFactory.Image(veil, SpriteFactory.Panel(VeilColor, VeilColor, new Color(0, 0, 0, 0), 24, 0, false), raycast: true);
+        UiFactory.Label("Caption", veil, "Bought", 60, new Vector2(0, 30), new Vector2(280, 76), HomePalette.GoldText, outline: 4);
+        UiFactory.Label("Next", veil, "New deal tomorrow", 30, new Vector2(0, -40), new Vector2(290, 44), HomePalette.SoftText, outline: 0);
+        veil.gameObject.SetActive(false);
+        pack.gBought = veil.gameObject;
+        // The floating answers sit above the veil.
+        pay.GetComponent<PurchaseFeedback>()!.tBought!.transform.SetAsLastSibling();
         return pack;
     }
 
