@@ -5,14 +5,13 @@ namespace Mergeborn;
 
 /// <summary>
 /// Coins and cards taken as a reward fly from the middle of the screen into their counters on the
-/// home screen, a few pieces one after the other, and each counter swells as its pieces land.
+/// home screen, a few pieces one after the other, and each counter swells as its last piece lands.
 /// With reduced motion nothing flies: the counters only swell.
 /// </summary>
 public class RewardFlight : KVBehaviour
 {
     public const int MAX_PIECES = 8;
     public const float FLIGHT_TIME = 0.55f;
-    public const float STAGGER = 0.07f;
     private const float PIECE_SIZE = 110f;
     private const float SWELL = 1.2f;
 
@@ -39,33 +38,24 @@ public class RewardFlight : KVBehaviour
         if (_waiting is not { } reward || CAM is { isCovering: true } || CAM?._blockInput is { activeSelf: true }) return;
         _waiting = null;
         Fly(reward.coins, coinCounter, coinIcon, 0f);
-        Fly(reward.cards, cardCounter, cardIcon, STAGGER * Math.Min(reward.coins, MAX_PIECES) * 0.5f);
+        Fly(reward.cards, cardCounter, cardIcon, PieceFlight.STAGGER * Math.Min(reward.coins, MAX_PIECES) * 0.5f);
     }
 
     private void Fly(int amount, RectTransform? counter, Sprite? icon, float after)
     {
         if (amount <= 0 || counter is null || icon is null) return;
-        if (AccessibilitySettings.reducedMotion)
-        {
-            Swell(counter, after);
-            return;
-        }
-        int pieces = Math.Min(amount, MAX_PIECES);
-        var from = layer.GetScreenRect().center;
-        for (int i = 0; i < pieces; i++)
-        {
-            var piece = (RectTransform)new GameObject("Piece", layer, rect: true).transform;
-            piece.sizeDelta = new Vector2(PIECE_SIZE);
-            piece.gameObject.AddComponent<Image>().sprite = icon;
-            piece.anchoredPosition = piece.ScreenToAnchoredPosition(from);
-            var to = piece.ScreenToAnchoredPosition(counter.PivotOnScreen());
-            bool last = i == pieces - 1;
-            piece.DOAnchorPos(to, FLIGHT_TIME).SetEase(Ease.InQuad).SetDelay(after + i * STAGGER).OnComplete(() =>
-            {
-                Destroy(piece.gameObject);
-                if (last) Swell(counter, 0f);
-            });
-        }
+        int sent = PieceFlight.Launch(layer, layer.GetScreenRect().center, counter, Math.Min(amount, MAX_PIECES), FLIGHT_TIME, after, this,
+            piece => Dress(piece, icon), last => { if (last) Swell(counter, 0f); });
+        // Reduced motion: nothing flies, the counter only swells.
+        if (sent == 0) Swell(counter, after);
+    }
+
+    private static void Dress(RectTransform piece, Sprite icon)
+    {
+        piece.sizeDelta = new Vector2(PIECE_SIZE);
+        var image = piece.gameObject.AddComponent<Image>();
+        image.sprite = icon;
+        image.raycastTarget = false;
     }
 
     private static void Swell(RectTransform counter, float after)
@@ -77,6 +67,7 @@ public class RewardFlight : KVBehaviour
 
     protected override void OnDestroy()
     {
+        Tweens.Kill(this);
         if (coinCounter is not null) Tweens.Kill(coinCounter);
         if (cardCounter is not null) Tweens.Kill(cardCounter);
         base.OnDestroy();
