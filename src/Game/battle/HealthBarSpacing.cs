@@ -16,7 +16,7 @@ public class HealthBarSpacing : KVBehaviour
     public const float SETTLE_RATE = 14f;
     private const int MAX_CLIMBS = 6;
     /// <summary>The places are worked out every few frames; the bars glide toward them on every one.</summary>
-    private const int LAYOUT_EVERY = 3;
+    private const int LAYOUT_EVERY = 6;
     /// <summary>Pixels between a risen bar and the one below it.</summary>
     private const float GAP = 3f;
 

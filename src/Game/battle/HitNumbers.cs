@@ -13,17 +13,18 @@ public class HitNumbers : KVBehaviour
     /// <summary>A blow of at least this share of the maximum health counts as heavy.</summary>
     public const float HEAVY_SHARE = 0.25f;
     public const float HEAVY_SCALE = 1.5f;
+    /// <summary>Seconds within which the next change of the same sign adds to the number in flight.</summary>
+    public const float GATHER_TIME = 0.4f;
 
     /// <summary>Where the numbers start: above the health bar.</summary>
     public Transform? anchor;
-
-    /// <summary>Seconds within which the next change of the same sign adds to the number in flight.</summary>
-    public const float GATHER_TIME = 0.15f;
 
     private Monster _monster = null!;
     private int _spawned;
     private ResourcesAnim? _last;
     private float _lastAt = float.NegativeInfinity;
+    /// <summary>This monster's numbers, landed ones switched off until the next change.</summary>
+    private readonly List<ResourcesAnim> _numbers = new();
 
     protected override void Awake()
     {
@@ -36,6 +37,13 @@ public class HitNumbers : KVBehaviour
     protected override void OnDestroy()
     {
         _monster.health.onValueChanged -= OnHealthChange;
+        // A number in flight (the blow that felled it) finishes; the landed ones go with the monster.
+        foreach (var number in _numbers)
+        {
+            if (!Exists(number)) continue;
+            if (number.gameObject.activeSelf) number.kept = false;
+            else Destroy(number.gameObject);
+        }
         base.OnDestroy();
     }
 
@@ -64,11 +72,28 @@ public class HitNumbers : KVBehaviour
         var at = (anchor ?? transform).position + Vector3.UnitY * 0.25f;
         // Numbers in quick succession fan out left and right instead of covering each other.
         at += Vector3.UnitX * (0.22f * ((_spawned++ % 3) - 1));
+        _lastAt = Time.time;
+        if (Landed(effect) is { } again)
+        {
+            again.transform.position = at;
+            again.transform.localScale = new Vector3(scale);
+            again.Replay(amount);
+            _last = again;
+            return;
+        }
         var number = FxDictionnary.Instantiate(effect, at, Quaternion.Identity, null);
         if (number is null) return;
         number.localScale = new Vector3(scale);
         _last = number.GetComponent<ResourcesAnim>()!;
         _last.amount = amount;
-        _lastAt = Time.time;
+        _last.kept = true;
+        _numbers.Add(_last);
+    }
+
+    private ResourcesAnim? Landed(string effect)
+    {
+        foreach (var number in _numbers)
+            if (Exists(number) && !number.gameObject.activeSelf && number.gameObject.name == effect) return number;
+        return null;
     }
 }

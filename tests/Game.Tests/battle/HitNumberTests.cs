@@ -78,6 +78,34 @@ public sealed class HitNumberTests : BattleTestBase
     }
 
     [Fact]
+    public void A_landed_number_flies_again_for_the_next_blow_and_goes_with_its_monster()
+    {
+        var kind = Kind(MonsterType_e.Melee, health: 100);
+        var m = Spawn(kind, false, 0, 0);
+        Spawn(kind, true, 0, 4);
+        host.Step();
+        m.TakeDamages(5);
+        host.Step();
+        var first = Numbers().Single();
+        var from = first.transform.position;
+        host.Run(1f);
+        Assert.Empty(Numbers());
+
+        m.TakeDamages(6);
+        host.Step();
+        var again = Numbers().Single();
+        Assert.Same(first, again);
+        Assert.Equal("-6", Shown(again));
+        Assert.InRange(again._tAmount!.color.a, 0.9f, 1f);
+        Assert.True(Vector3.Distance(again.transform.position, from) < 0.5f);
+
+        host.Run(1f);
+        EngineObject.Destroy(m.gameObject);
+        host.Step();
+        Assert.False(EngineObject.Exists(first));
+    }
+
+    [Fact]
     public void A_heal_shows_only_the_health_it_gave_and_none_at_full_health()
     {
         var kind = Kind(MonsterType_e.Heal, health: 100);
