@@ -34,7 +34,10 @@ public sealed class MonsterLookTests : GameTestBase
 
     private static IEnumerable<Transform> Children(Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild);
 
-    private static int Pips(Monster m) => Children(m.transform.Find("HealthBar")!).Count(c => c.gameObject.name == "Pip");
+    private static Mesh Marking(Transform parent, string name) => parent.Find(name)!.GetComponent<MeshRenderer>()!.mesh!;
+
+    private static int Pips(Monster m) =>
+        Marking(m.transform.Find("HealthBar")!, "Pips").triangleCount / MeshPrimitives.Shared(PrimitiveType.Quad).triangleCount;
 
     [Fact]
     public void Every_evolution_is_larger_richer_and_shows_one_more_pip_than_the_stage_before()
@@ -65,12 +68,10 @@ public sealed class MonsterLookTests : GameTestBase
         var enemy = Make(kind, false);
         host.Step();
 
-        static string[] BaseParts(Monster m) => Children(m.transform.Find("Model")!.Find("SideBase")!).Select(c => c.gameObject.name).Distinct().ToArray();
-        Assert.Equal(["Ring", "Inner"], BaseParts(ally));
-        Assert.Equal(["Plate", "Inner", "Spike"], BaseParts(enemy));
-        static PrimitiveType Cap(Monster m) => Children(m.transform.Find("HealthBar")!).First(c => c.gameObject.name == "Cap")
-            .GetComponent<MeshRenderer>()!.mesh == MeshPrimitives.Shared(PrimitiveType.Quad) ? PrimitiveType.Quad : PrimitiveType.Cylinder;
-        Assert.Equal((PrimitiveType.Cylinder, PrimitiveType.Quad), (Cap(ally), Cap(enemy)));
+        static string Base(Monster m) => Marking(m.transform.Find("Model")!, "SideBase").name;
+        Assert.Equal((SideMarkings.AllyBase, SideMarkings.EnemyBase), (Base(ally), Base(enemy)));
+        static string Caps(Monster m) => Marking(m.transform.Find("HealthBar")!, "Caps").name.Split(' ')[0];
+        Assert.Equal((SideMarkings.RoundCaps, SideMarkings.PointedCaps), (Caps(ally), Caps(enemy)));
         Assert.Equal(Color.white, ally.skinnedMeshRenderer!.material.color);
         Assert.Equal(SidePalette.EnemySkin, enemy.skinnedMeshRenderer!.material.color);
 
@@ -78,7 +79,11 @@ public sealed class MonsterLookTests : GameTestBase
         Assert.Equal(SidePalette.Of(true, colorBlind), Bar(ally));
         Assert.Equal(SidePalette.Of(false, colorBlind), Bar(enemy));
         Assert.Equal(colorBlind ? SidePalette.SafeEnemy : SidePalette.Enemy, Bar(enemy));
+        static Color Tint(Transform parent, string name) => parent.Find(name)!.GetComponent<MeshRenderer>()!.material.color;
+        Assert.Equal(SidePalette.Of(false, colorBlind), Tint(enemy.transform.Find("Model")!, "SideBase"));
+        Assert.Equal(SidePalette.Of(true, colorBlind), Tint(ally.transform.Find("HealthBar")!, "Caps"));
     }
+
     /// <summary>Opaque pixels of a portrait, and the share of them in the hue of <paramref name="body"/>.</summary>
     private static (int area, float bodyShare) Coverage(Sprite portrait, Color body)
     {
