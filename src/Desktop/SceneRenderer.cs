@@ -6,8 +6,8 @@ namespace Mergeborn.Desktop;
 
 /// <summary>
 /// The 3D pass: opaque meshes (the copies of one mesh in one instanced draw), then blob shadows
-/// on the ground, then transparent meshes from far to near, all through our lighting shader and
-/// seen through the engine's main camera.
+/// on the ground, then transparent meshes from far to near, all through our lighting shader, then
+/// the particles of every effect as soft discs facing the eye; seen through the engine's main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,7 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly MeshInstances _instances = new();
-    private readonly BlobShadows _shadows = new();
+    private readonly SoftDiscs _shadows = new();
+    private readonly SoftDiscs _particles = new();
     private readonly List<(MeshRenderer renderer, Matrix4x4 model, float depth)> _transparent = new();
     private readonly Action<int> _drawn;
     private Vector3 _eye;
@@ -87,6 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Begin(viewProjection, lightDir, lightColor, world.ambientColor.Rgb());
         _instances.DrawSorted(_drawn);
         _shader.End();
+        AddParticles(runtime.GetSystem<ParticleWorld>(), t.right, t.up);
+        _particles.Draw();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (flushWhileDrawing) GraphicsDriver.Flush();
@@ -144,13 +147,21 @@ internal sealed class SceneRenderer : IDisposable
         // A light close to the horizon would throw the shadow far away; keep it near the object.
         float slant = MathF.Min(1.5f, 1f / MathF.Max(0.2f, -lightDir.Y));
         var drift = new Vector2(lightDir.X, lightDir.Z) * above * slant * 0.8f;
-        _shadows.Add(new Vector3(centre.X + drift.X, world.shadowPlaneHeight + ShadowLift, centre.Z + drift.Y), diameter, color);
+        _shadows.AddFlat(new Vector3(centre.X + drift.X, world.shadowPlaneHeight + ShadowLift, centre.Z + drift.Y), diameter, color);
+    }
+
+    private void AddParticles(ParticleWorld particles, Vector3 right, Vector3 up)
+    {
+        foreach (var emitter in particles.emitters)
+            foreach (ref readonly var p in emitter.particles)
+                _particles.AddFacing(p.position, right, up, p.size, p.color.Rgba());
     }
 
     public void Dispose()
     {
         _instances.Dispose();
         _shadows.Dispose();
+        _particles.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

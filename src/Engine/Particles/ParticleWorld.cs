@@ -11,6 +11,9 @@ public sealed class ParticleWorld : IFrameSystem
 
     public int emitterCount => _count;
 
+    /// <summary>The active emitters, for the host to draw their particles.</summary>
+    public ReadOnlySpan<ParticleEmitter> emitters => new(_emitters, 0, _count);
+
     /// <summary>Each emitter draws from its own generator, so effects never shift the game's shared random sequence.</summary>
     internal int NextSeed() => _seed++;
 

@@ -28,6 +28,8 @@ public class Monster : ADamageable, IInteractable
     public NavMeshAgent? agent;
     public Monster? target;
     public MeshRenderer? skinnedMeshRenderer;
+    /// <summary>The health bar over it; set by the bar itself.</summary>
+    public MonsterUI? healthBar;
     public event Action? onDeath;
     public event Action? onAction1;
     public event Action? onAction2;

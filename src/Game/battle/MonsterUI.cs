@@ -10,14 +10,16 @@ namespace Mergeborn;
 public class MonsterUI : KVBehaviour
 {
     public Transform canvas = null!;
-    public Color cAlly = new(0.25f, 0.6f, 1f);
-    public Color cEnemy = new(0.95f, 0.25f, 0.25f);
+    public Color cAlly = SidePalette.Ally;
+    public Color cEnemy = SidePalette.Enemy;
     /// <summary>Tinted with the side colour; the second one also flashes on every change.</summary>
     public MeshRenderer[] iToChange = [];
     /// <summary>The fill, scaled along x by the health fraction from its left edge.</summary>
     public MeshRenderer sHealth = null!;
     /// <summary>The level shown next to the bar.</summary>
     public string tLevel = "";
+    /// <summary>The bar's width in its canvas's units, caps included, for keeping bars apart.</summary>
+    public float width = 1f;
 
     private static readonly Quaternion FacingBack = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -26,6 +28,24 @@ public class MonsterUI : KVBehaviour
     private Color _color;
     private float _value = 1f;
     private float _fillWidth;
+    private Vector3 _rest;
+    private float _lift;
+
+    /// <summary>World units the bar stands raised above its rest, to keep clear of a nearer bar.</summary>
+    public float lift
+    {
+        get => _lift;
+        set
+        {
+            _lift = value;
+            canvas.localPosition = _rest + Vector3.UnitY * (value / canvas.parent!.lossyScale.Y);
+        }
+    }
+
+    /// <summary>Where the bar's middle is in the world when not raised.</summary>
+    public Vector3 restPosition => canvas.parent!.TransformPoint(_rest);
+
+    public float worldWidth => width * canvas.lossyScale.X;
 
     /// <summary>The bar's health fraction, 0 to 1.</summary>
     public float value
@@ -44,8 +64,10 @@ public class MonsterUI : KVBehaviour
     {
         base.Awake();
         _monster = gameObject.GetComponent<Monster>()!;
+        _monster.healthBar = this;
         _animator = canvas.gameObject.GetComponent<Animator>();
         _fillWidth = sHealth.transform.localScale.X;
+        _rest = canvas.localPosition;
     }
 
     protected override void Start()

@@ -374,6 +374,8 @@ public class MonsterDragDrop : DragDrop
         t.DOScale(Monster.BoardScale, 0.25f).SetEase(Ease.OutBack).OnComplete(() => m.isAnimationLocked = false);
         KVMANAGER?.soundManager?.PlayEffect(SoundLibrary.Merge);
         FxDictionnary.Instantiate(EffectKeys.LevelupCylinderBlue, t.position, Quaternion.Identity, game.mapManager?.map?.transform);
+        if (!AccessibilitySettings.reducedMotion)
+            FxDictionnary.Instantiate(EffectKeys.MergeBurst, t.position + Vector3.UnitY * 0.6f, Quaternion.Identity, game.mapManager?.map?.transform);
         m.FlashColor(Color.white, 0.25f, 0.25f);
     }
 }

@@ -73,6 +73,8 @@ public static class MainSceneBuilder
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
         monsterManager.gameObject.AddComponent<BattleRecorder>();
+        monsterManager.gameObject.AddComponent<VictoryConfetti>();
+        monsterManager.gameObject.AddComponent<HealthBarSpacing>();
         new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
@@ -224,6 +226,7 @@ public static class MainSceneBuilder
         cameraObject.transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
+        cameraObject.AddComponent<CameraShake>();
         var framing = cameraObject.AddComponent<CameraFraming>();
         framing.target = camera;
         framing.baseFieldOfView = CameraFieldOfView;

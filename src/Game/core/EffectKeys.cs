@@ -12,4 +12,8 @@ public static class EffectKeys
     public const string ZoneSlam = "ZoneSlam";
     public const string HealBuff = "HealBuff";
     public const string BlastName = "Blast";
+    public const string HitNumber = "HitNumber";
+    public const string HealNumber = "HealNumber";
+    public const string MergeBurst = "MergeBurst";
+    public const string Confetti = "Confetti";
 }

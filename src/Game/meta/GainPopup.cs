@@ -16,6 +16,10 @@ public class GainPopup : Popup
     /// <summary>How much of a world's worth the visit earned: 1.5 after a victory, levels cleared over levels otherwise.</summary>
     public float completion { get; private set; }
 
+    // What the popup paid, doubling included: it flies into the home screen's counters on the way home.
+    private int _goldPaid;
+    private int _cardsPaid;
+
     /// <summary>Shown as made, without the pop-in or the frame's close button.</summary>
     public void InitGainPopup(float completion)
     {
@@ -40,9 +44,11 @@ public class GainPopup : Popup
         var coins = dataManager.coins;
         var line = AddLine(new ItemGift(coins, gold));
         coins.Add(gold);
+        _goldPaid = gold;
         doubling += () =>
         {
             coins.Add(gold);
+            _goldPaid = 2 * gold;
             line?.SetAmountText("+" + 2 * gold);
         };
     }
@@ -58,9 +64,11 @@ public class GainPopup : Popup
             int amount = group.Count();
             var line = AddLine(new ItemGift(item, amount));
             item.Add(amount);
+            _cardsPaid += amount;
             doubling += () =>
             {
                 item.Add(amount);
+                _cardsPaid += amount;
                 line?.SetAmountText("x" + 2 * amount);
             };
         }
@@ -89,6 +97,7 @@ public class GainPopup : Popup
         CAM.CircleTransition(() =>
         {
             if (GAME is not null) GAME.state = Game.States.Home;
+            GAME?.menuHome?.rewardFlight?.Play(_goldPaid, _cardsPaid);
             Hide();
         }, false);
     }

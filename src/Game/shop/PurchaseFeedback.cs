@@ -13,7 +13,6 @@ public class PurchaseFeedback : KVBehaviour
     public const float FLIGHT_TIME = 0.7f;
     /// <summary>Cards drawn in flight at most, however many the pack holds.</summary>
     public const int MAX_FLYING = 6;
-    private const float Stagger = 0.07f;
     private static readonly Vector2 FlyingSize = new(120, 150);
 
     public BCurrency? pay;
@@ -76,42 +75,26 @@ public class PurchaseFeedback : KVBehaviour
     private void Fly(BuyCard pack, MonsterSettings monster)
     {
         if (flyLayer is null || flyTo is null) return;
-        var from = flyLayer.ScreenToLocal(((RectTransform)pack.transform).GetScreenRect().center);
-        var to = flyLayer.ScreenToLocal(flyTo.GetScreenRect().center);
         var portrait = CardArt.Portrait(monster, resourcesManager.GetMonsterSettings());
         var background = game.rarityManager.rarities.TryGetValue(monster.rarity, out var rarity) ? CardArt.Background(rarity) : null;
-        int count = Math.Min(pack.amount, MAX_FLYING);
-        for (int i = 0; i < count; i++)
-        {
-            var card = (RectTransform)new GameObject("FlyingCard", flyLayer, rect: true).transform;
-            card.anchorMin = card.anchorMax = flyLayer.pivot;
-            card.sizeDelta = FlyingSize;
-            card.anchoredPosition = from;
-            var back = card.gameObject.AddComponent<Image>();
-            back.sprite = background;
-            back.type = ImageType.Sliced;
-            back.raycastTarget = false;
-            var face = (RectTransform)new GameObject("Portrait", card, rect: true).transform;
-            face.Stretch();
-            face.sizeDelta = new Vector2(-20, -20);
-            var picture = face.gameObject.AddComponent<Image>();
-            picture.sprite = portrait;
-            picture.preserveAspect = true;
-            picture.raycastTarget = false;
-            flying++;
-            // Each card starts a beat after the last and arcs a little to its own side.
-            var bend = new Vector2((i - count / 2f) * 40f, 160f);
-            DOVirtual.Float(0f, 1f, FLIGHT_TIME, k =>
-            {
-                var line = Vector2.Lerp(from, to, k);
-                card.anchoredPosition = line + bend * (4f * k * (1f - k));
-                float size = 1f - 0.45f * k;
-                card.localScale = new Vector3(size, size, 1);
-            }).SetDelay(i * Stagger).SetEase(Ease.InQuad).SetTarget(this).SetUpdate(true).OnComplete(() =>
-            {
-                flying--;
-                Destroy(card.gameObject);
-            });
-        }
+        flying += PieceFlight.Launch(flyLayer, ((RectTransform)pack.transform).GetScreenRect().center, flyTo, Math.Min(pack.amount, MAX_FLYING),
+            FLIGHT_TIME, 0f, this, card => Dress(card, background, portrait), _ => flying--);
+    }
+
+    private static void Dress(RectTransform card, Sprite? background, Sprite portrait)
+    {
+        card.gameObject.name = "FlyingCard";
+        card.sizeDelta = FlyingSize;
+        var back = card.gameObject.AddComponent<Image>();
+        back.sprite = background;
+        back.type = ImageType.Sliced;
+        back.raycastTarget = false;
+        var face = (RectTransform)new GameObject("Portrait", card, rect: true).transform;
+        face.Stretch();
+        face.sizeDelta = new Vector2(-20, -20);
+        var picture = face.gameObject.AddComponent<Image>();
+        picture.sprite = portrait;
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
     }
 }

@@ -18,6 +18,8 @@ public class SettingPopup : Popup
     public Text? tLang;
     /// <summary>Opens the publisher's panel: privacy options and the version.</summary>
     public Button? bMore;
+    public SwitchToggle? tColorBlind;
+    public SwitchToggle? tReducedMotion;
 
     /// <summary>Shows the saved switches; each press flips what is saved, whatever the switch reports.</summary>
     public void InitSettingPopup()
@@ -64,6 +66,8 @@ public class SettingPopup : Popup
                 ShowTextSize(data.GetTextSize());
             });
         }
+        tColorBlind?.InitToggle(AccessibilitySettings.colorBlind, _ => AccessibilitySettings.ToggleColorBlind());
+        tReducedMotion?.InitToggle(AccessibilitySettings.reducedMotion, _ => AccessibilitySettings.ToggleReducedMotion());
         bMore?.onClick.AddListener(() => kv?.settingManager?.Show());
         Display();
     }

@@ -23,9 +23,9 @@ public sealed class GameTour
         "first-steps-buy", "first-steps-place", "first-steps-merge", "first-steps-fight",
         "tip-limit", "tip-raise-limit", "tip-trash", "refused-purchase", "tip-new",
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
-        "merge-preview", "drag-buy", "battle", "pause", "victory", "gain",
+        "merge-preview", "merge-burst", "drag-buy", "battle", "battle-numbers", "pause", "victory-confetti", "victory", "gain", "reward-flight",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
-        "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world",
+        "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world", "colour-blind",
     ];
 
     private readonly MainScene _scene;
@@ -261,17 +261,31 @@ public sealed class GameTour
         yield return TourMoves.Until(() => TourMoves.IsShown<Projectile>(), 8, "a projectile");
         yield return TourMoves.Wait(0.4f);
         yield return new TourShot("battle");
+        yield return TourMoves.Until(() => TourMoves.Shown<ResourcesAnim>() is { } n && n.gameObject.name == EffectKeys.HitNumber, 8, "a hit number");
+        yield return TourMoves.Wait(0.2f);
+        yield return new TourShot("battle-numbers");
         yield return TourMoves.Tap(menu.bPause!, 0);
         yield return Shot("pause");
         yield return TourMoves.Tap(TourMoves.Need<PausePopup>().bResume!);
 
         // The formation comes back on every level: each next level only needs its fight started.
         // A lost level is retried for a clip, as a player would; the tour gives up after a few.
+        // The first battle won is pictured as it ends, under its confetti.
         int retries = 0;
+        bool confettiShown = false;
+        bool Won() => !confettiShown && MonsterManager.Instance!.inState == Game.States.Win;
         for (int level = game.mapManager!.GetLevel(); !TourMoves.IsShown<WinPopup>();)
         {
-            yield return TourMoves.Until(() => TourMoves.IsShown<WinPopup>() || TourMoves.IsShown<LosePopup>()
+            yield return TourMoves.Until(() => Won() || TourMoves.IsShown<WinPopup>() || TourMoves.IsShown<LosePopup>()
                 || (game.state == Game.States.Playing && game.mapManager!.GetLevel() != level && menu._canRefresh && !covered), 120, "the end of the battle");
+            if (Won())
+            {
+                confettiShown = true;
+                // The finger rests on bare ground, so that no inspect sheet opens over the picture.
+                yield return TourMoves.Lift(new Vector2(4f, Screen.height * 0.5f), 0.5f);
+                yield return new TourShot("victory-confetti");
+                continue;
+            }
             if (TourMoves.IsShown<WinPopup>()) break;
             if (TourMoves.IsShown<LosePopup>())
             {
@@ -294,8 +308,12 @@ public sealed class GameTour
         yield return ClipReady();
         yield return TourMoves.Tap(TourMoves.Need<GainPopup>()._bReward!, 0);
         yield return WatchClip(null);
-        yield return TourMoves.Tap(TourMoves.Need<GainPopup>()._bClose!);
+        yield return TourMoves.Tap(TourMoves.Need<GainPopup>()._bClose!, 0);
         yield return HomeShown();
+        yield return TourMoves.Until(() => game.menuHome!.rewardFlight!.inFlight > 0, 3, "the reward flight");
+        yield return TourMoves.Wait(0.3f);
+        yield return new TourShot("reward-flight");
+        yield return TourMoves.Wait(1f);
     }
 
     /// <summary>Buys and places cards until <paramref name="count"/> monsters stand (the board's limit by default), merging an equal pair once on the way to show the preview.</summary>
@@ -355,7 +373,9 @@ public sealed class GameTour
             yield return TourMoves.PressAndSlide(TourMoves.ScreenCenter(pair), to, 0.5f);
             yield return TourMoves.Wait(0.5f);
             yield return new TourShot("merge-preview");
-            yield return TourMoves.Lift(to, 0.8f);
+            yield return TourMoves.Lift(to, 0.15f);
+            yield return new TourShot("merge-burst");
+            yield return TourMoves.Wait(0.7f);
             _mergeShown = true;
             yield break;
         }
@@ -461,14 +481,27 @@ public sealed class GameTour
         yield return Tab(1);
     }
 
-    /// <summary>The world the victory unlocked, in its own arena; then home through the pause popup.</summary>
+    /// <summary>
+    /// The world the victory unlocked, in its own arena; then, with the colour-blind sides switched
+    /// on in the settings, a fight there; then home through the pause popup.
+    /// </summary>
     private IEnumerator SecondWorld()
     {
         var strip = TourMoves.Need<LevelPanel>();
         yield return TourMoves.Tap(strip._bRightArrow!, LevelPanel.SCROLL_TIME + 0.2f);
+        yield return TourMoves.Tap(strip._bSetting!);
+        yield return TourMoves.Until(TourMoves.IsShown<SettingPopup>, 3, "the settings popup");
+        var settings = TourMoves.Need<SettingPopup>();
+        yield return TourMoves.Tap(settings.tColorBlind!);
+        yield return TourMoves.Tap(settings._exitButton!);
         yield return TourMoves.Tap(strip._bPlay!);
         yield return LevelReady("the second world");
         yield return Shot("second-world");
+        player.AddElixir(RunPurse);
+        yield return FillBoard();
+        yield return TourMoves.Tap(menu.bStart!, 0);
+        yield return TourMoves.Until(() => TourMoves.Shown<ResourcesAnim>() is { } n && n.gameObject.name == EffectKeys.HitNumber, 8, "a hit number");
+        yield return new TourShot("colour-blind");
         yield return TourMoves.Tap(menu.bPause!);
         yield return TourMoves.Tap(TourMoves.Need<PausePopup>().bHome!);
         yield return HomeShown();

@@ -100,6 +100,10 @@ public sealed class LevelPlayTests : LevelTestBase
         Assert.Same(baseKind.evolution, merged.settings);
         Assert.Equal(3, merged.settings.level);
         Assert.Equal(3, merged.level);
+        // The merge bursts where the evolved monster stands.
+        var burst = scene.game.mapManager!.map!.transform.Find(EffectKeys.MergeBurst);
+        Assert.NotNull(burst);
+        Assert.True(Vector3.Distance(burst!.position, merged.transform.position) < 1f);
 
         // The board fills up to its limit; moving a monster on a full board still works.
         Drag(Center(menu.slots.First(s => !s.isEmpty)), ScreenOfCell(0, 1));
@@ -169,7 +173,7 @@ public sealed class LevelPlayTests : LevelTestBase
         var at = fallen.transform.position;
 
         ResourcesAnim? Flight() => runtime.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects())
-            .Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
+            .Where(r => r.name == EffectKeys.AnimElixir).Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
         Assert.Null(Flight());
         Assert.True(host.StepUntil(() => Flight() is not null, 120));
         Assert.Equal(elixir + cost, player.elixirAmount);

@@ -88,6 +88,33 @@ public sealed class WorldFlowTests : GameTestBase
         Assert.False(scene.cam.isCovering);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_home_from_the_gain_popup_flies_the_rewards_into_their_counters_or_with_reduced_motion_only_swells_them(bool reduced)
+    {
+        scene.kvManager.dataManager!.SetBool(AccessibilitySettings.REDUCED_MOTION, reduced);
+        EnterTestWorld(1);
+        game.state = Game.States.Win;
+        WaitForPopup<WinPopup>()._bKeep!.onClick.Invoke();
+        var gain = WaitForPopup<GainPopup>();
+        int cards = gain._content!.gameObject.GetComponentsInChildren<ItemGiftUI>().Skip(1).Sum(l => int.Parse(l.tAmount!.text[1..]));
+        Assert.True(cards > 0);
+        var flight = game.menuHome!.rewardFlight!;
+        var coins = flight.coinCounter!;
+
+        gain._bClose!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => flight.inFlight > 0 || coins.localScale.X > 1.01f, 200));
+        Assert.False(scene.cam.isCovering);
+        // The most pieces for the coins, one for each card.
+        Assert.Equal(reduced ? 0 : RewardFlight.MAX_PIECES + Math.Min(cards, RewardFlight.MAX_PIECES), flight.inFlight);
+        Assert.True(host.StepUntil(() => coins.localScale.X > 1.1f, 60));
+        Assert.True(host.StepUntil(() => flight.cardCounter!.localScale.X > 1.1f, 60));
+        host.Step(30);
+        Assert.Equal(0, flight.inFlight);
+        Assert.Equal(1f, coins.localScale.X, 3);
+    }
+
     [Fact]
     public void A_second_win_notification_while_a_win_is_handled_is_ignored()
     {

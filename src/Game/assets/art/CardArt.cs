@@ -18,12 +18,12 @@ public static class CardArt
     public static Sprite Background(RarityManager.Rarity rarity) =>
         SpriteFactory.Panel(Tint(rarity.color, 1.35f), Tint(rarity.color, 0.62f), Tint(rarity.color, 0.32f), radius: 26, borderWidth: 7);
 
-    /// <summary>The portrait of a monster kind, coloured by its chain's palette.</summary>
+    /// <summary>The portrait of a monster kind, drawn from its model at its stage in its chain's palette.</summary>
     public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
     {
         var palette = MonsterPalette.For(monster, catalogue);
         return SpriteFactory.Cached($"portrait {monster.guid} {monster.type} {palette}", () =>
-            SpriteFactory.Draw(256, 256, c => MonsterPortraitPainter.Paint(c, monster.type, palette)));
+            SpriteFactory.Draw(256, 256, c => MonsterPortraitPainter.Paint(c, MonsterModelBuilder.Shape(monster.type, palette), palette)));
     }
 
     public static Sprite Glyph(CardGlyph glyph, int size = 96) =>

@@ -1,187 +1,111 @@
+using System.Numerics;
+using Mergeborn.Engine;
 using SkiaSharp;
 
 namespace Mergeborn;
 
 /// <summary>
-/// Paints a monster's card portrait in a 256×256 box: a body shaped by its role, its palette,
-/// eyes, and horns and a crown that grow with each evolution stage.
+/// Paints a monster's card portrait in a 256×256 box from the very meshes of its model at that
+/// stage: seen from the front, a little from above and turned a quarter, each face lit flat in its
+/// own colour and drawn back to front, so that the card shows the monster that stands on the board.
+/// A later stage stands taller in its box and, at the last stage, glows.
 /// </summary>
 internal static class MonsterPortraitPainter
 {
+    private const int Box = 256;
+    // Drawn at twice the size and scaled down: the triangles have no smoothed edges of their own.
+    private const int Supersample = 2;
     private static readonly SKColor Outline = new(34, 20, 44);
+    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, 0.65f, 0.75f));
+    private static readonly Matrix4x4 View =
+        Matrix4x4.CreateRotationY(-0.45f) * Matrix4x4.CreateRotationX(0.22f);
 
-    public static void Paint(SKCanvas c, MonsterType_e type, MonsterPalette palette)
+    public static void Paint(SKCanvas c, MonsterShape shape, MonsterPalette palette)
     {
-        var body = SpriteFactory.ToSk(palette.body);
-        var belly = SpriteFactory.ToSk(palette.belly);
+        var (points, colors) = Faces(shape);
         var accent = SpriteFactory.ToSk(palette.accent);
-        float grow = 1f + 0.06f * palette.stage;
-        c.Save();
-        c.Translate(128, 150);
-        c.Scale(grow);
-
         if (palette.stage >= 2) Aura(c, accent);
         using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 70), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) })
-            c.DrawOval(new SKRect(-78, 72, 78, 98), shadow);
+            c.DrawOval(new SKRect(50, 218, 206, 244), shadow);
 
-        using var shape = BodyPath(type);
-        Extras(c, type, accent, body, behind: true);
-        if (palette.stage >= 1) Horns(c, accent, palette.stage);
-        Filled(c, shape, Shade(body, 1.18f), Shade(body, 0.72f), -90, 90);
-        using (var bellyPath = new SKPath())
+        // Fitted to the box by height, smaller for an early stage so that an evolution reads as
+        // growth; wide parts (wings, a long blade) may shrink it to keep it on the card.
+        var bounds = Bounds(points);
+        float grown = 0.8f + 0.1f * Math.Min(palette.stage, 2);
+        float fit = MathF.Min((Box - 40) / bounds.Height * grown, (Box - 12) / bounds.Width);
+        int size = Box * Supersample;
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(Supersample);
+        // Standing on the shadow, centred across.
+        canvas.Translate(Box / 2f - bounds.MidX * fit, Box - 26 - bounds.Bottom * fit);
+        canvas.Scale(fit);
+        using (var faces = SKVertices.CreateCopy(SKVertexMode.Triangles, points, colors))
+        using (var paint = new SKPaint { Color = SKColors.White })
+            canvas.DrawVertices(faces, SKBlendMode.Modulate, paint);
+        using var image = surface.Snapshot();
+        // A dark rim all round, as the other card art has.
+        using var rim = new SKPaint
         {
-            bellyPath.AddOval(new SKRect(-46, 6, 46, 80));
-            c.Save();
-            c.ClipPath(shape, antialias: true);
-            using var paint = new SKPaint { IsAntialias = true, Color = belly.WithAlpha(200) };
-            c.DrawPath(bellyPath, paint);
-            c.Restore();
-        }
-        Gloss(c, shape);
-        Extras(c, type, accent, body, behind: false);
-        Face(c, SpriteFactory.ToSk(palette.eye), type);
-        if (palette.stage >= 2) Crown(c, accent);
-        c.Restore();
+            ImageFilter = SKImageFilter.CreateDropShadow(0, 0, 2.2f, 2.2f, Outline),
+        };
+        c.DrawImage(image, new SKRect(0, 0, Box, Box), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), rim);
     }
 
-    private static SKPath BodyPath(MonsterType_e type)
+    /// <summary>Every face of the model's parts, in view, farthest first, with its lit colour.</summary>
+    private static (SKPoint[] points, SKColor[] colors) Faces(MonsterShape shape)
     {
-        var p = new SKPath();
-        switch (type)
+        var faces = new List<(float depth, Vector3 a, Vector3 b, Vector3 c, Color color)>();
+        Add(faces, shape.body, Vector3.Zero);
+        Add(faces, shape.head, shape.headAt);
+        Add(faces, shape.armLeft, shape.armLeftAt);
+        Add(faces, shape.armRight, shape.armRightAt);
+        faces.Sort((x, y) => x.depth.CompareTo(y.depth));
+        var points = new SKPoint[faces.Count * 3];
+        var colors = new SKColor[faces.Count * 3];
+        for (int i = 0; i < faces.Count; i++)
         {
-            case MonsterType_e.Tank:
-                p.AddRoundRect(new SKRect(-92, -58, 92, 84), 46, 40);
-                break;
-            case MonsterType_e.Range:
-                p.AddOval(new SKRect(-62, -92, 62, 84));
-                break;
-            case MonsterType_e.Heal:
-                // A drop: round below, pointed above.
-                p.MoveTo(0, -100);
-                p.CubicTo(34, -52, 76, -10, 76, 28);
-                p.CubicTo(76, 66, 42, 86, 0, 86);
-                p.CubicTo(-42, 86, -76, 66, -76, 28);
-                p.CubicTo(-76, -10, -34, -52, 0, -100);
-                p.Close();
-                break;
-            default:
-                p.AddOval(new SKRect(-80, -70, 80, 84));
-                // Ears.
-                p.MoveTo(-66, -30); p.LineTo(-78, -98); p.LineTo(-22, -62); p.Close();
-                p.MoveTo(66, -30); p.LineTo(78, -98); p.LineTo(22, -62); p.Close();
-                break;
+            var (_, a, b, c, color) = faces[i];
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            if (normal.Z < 0) normal = -normal;
+            float lit = 0.5f + 0.6f * MathF.Max(0f, Vector3.Dot(normal, Light));
+            var sk = SpriteFactory.ToSk(new Color(color.r * lit, color.g * lit, color.b * lit));
+            points[3 * i] = new SKPoint(a.X, -a.Y);
+            points[3 * i + 1] = new SKPoint(b.X, -b.Y);
+            points[3 * i + 2] = new SKPoint(c.X, -c.Y);
+            colors[3 * i] = colors[3 * i + 1] = colors[3 * i + 2] = sk;
         }
-        return p;
+        return (points, colors);
     }
 
-    private static void Extras(SKCanvas c, MonsterType_e type, SKColor accent, SKColor body, bool behind)
+    private static void Add(List<(float, Vector3, Vector3, Vector3, Color)> faces, Mesh mesh, Vector3 at)
     {
-        switch (type)
+        var place = Matrix4x4.CreateTranslation(at) * View;
+        var vertices = mesh.vertices;
+        var colors = mesh.colors;
+        var triangles = mesh.triangles;
+        for (int t = 0; t < triangles.Length; t += 3)
         {
-            case MonsterType_e.Range when behind:
-                // Wings, then antennae with glowing tips.
-                foreach (int side in new[] { -1, 1 })
-                {
-                    using var wing = new SKPath();
-                    wing.MoveTo(side * 40, -20);
-                    wing.CubicTo(side * 120, -90, side * 128, 10, side * 58, 30);
-                    wing.Close();
-                    Filled(c, wing, accent.WithAlpha(230), Shade(accent, 0.7f), -90, 30);
-                    using var stalk = Line(Outline, 7);
-                    c.DrawLine(side * 18, -84, side * 34, -116, stalk);
-                    using var tip = new SKPaint { IsAntialias = true, Color = accent };
-                    c.DrawCircle(side * 34, -118, 10, stalk);
-                    c.DrawCircle(side * 34, -118, 10, tip);
-                }
-                break;
-            case MonsterType_e.Heal when behind:
-                using (var halo = Line(new SKColor(255, 236, 140), 9))
-                using (var haloEdge = Line(Outline, 15))
-                {
-                    var ring = new SKRect(-44, -134, 44, -106);
-                    c.DrawOval(ring, haloEdge);
-                    c.DrawOval(ring, halo);
-                }
-                break;
-            case MonsterType_e.Tank when !behind:
-                // A stone brow plate.
-                using (var plate = new SKPath())
-                {
-                    plate.AddRoundRect(new SKRect(-70, -64, 70, -30), 16, 16);
-                    Filled(c, plate, Shade(body, 0.85f), Shade(body, 0.55f), -64, -30);
-                }
-                break;
-            case MonsterType_e.Melee when !behind:
-                // Fangs.
-                using (var fang = new SKPaint { IsAntialias = true, Color = SKColors.White })
-                using (var edge = Line(Outline, 4))
-                {
-                    foreach (int side in new[] { -1, 1 })
-                    {
-                        using var f = new SKPath();
-                        f.MoveTo(side * 10, 30); f.LineTo(side * 24, 30); f.LineTo(side * 17, 48); f.Close();
-                        c.DrawPath(f, edge);
-                        c.DrawPath(f, fang);
-                    }
-                }
-                break;
-            case MonsterType_e.Heal when !behind:
-                using (var leaf = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 210) })
-                {
-                    c.DrawRect(new SKRect(-8, 38, 8, 74), leaf);
-                    c.DrawRect(new SKRect(-18, 48, 18, 64), leaf);
-                }
-                break;
+            var a = Vector3.Transform(vertices[triangles[t]], place);
+            var b = Vector3.Transform(vertices[triangles[t + 1]], place);
+            var c = Vector3.Transform(vertices[triangles[t + 2]], place);
+            var color = colors is null ? Color.white : colors[triangles[t]];
+            faces.Add(((a.Z + b.Z + c.Z) / 3f, a, b, c, color));
         }
     }
 
-    private static void Face(SKCanvas c, SKColor eye, MonsterType_e type)
+    private static SKRect Bounds(SKPoint[] points)
     {
-        float y = type == MonsterType_e.Tank ? -8 : -14;
-        using var white = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        using var pupil = new SKPaint { IsAntialias = true, Color = eye };
-        using var dark = new SKPaint { IsAntialias = true, Color = Outline };
-        using var edge = Line(Outline, 6);
-        foreach (int side in new[] { -1, 1 })
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var p in points)
         {
-            var ball = new SKRect(side * 30 - 20, y - 24, side * 30 + 20, y + 24);
-            c.DrawOval(ball, edge);
-            c.DrawOval(ball, white);
-            c.DrawCircle(side * 30 + side * 3, y + 4, 13, pupil);
-            c.DrawCircle(side * 30 + side * 3, y + 4, 7, dark);
-            c.DrawCircle(side * 30 - 4, y - 6, 5, white);
+            left = MathF.Min(left, p.X);
+            right = MathF.Max(right, p.X);
+            top = MathF.Min(top, p.Y);
+            bottom = MathF.Max(bottom, p.Y);
         }
-        using var mouth = Line(Outline, 6);
-        using var smile = new SKPath();
-        smile.MoveTo(-22, y + 42);
-        smile.QuadTo(0, y + 56, 22, y + 42);
-        c.DrawPath(smile, mouth);
-    }
-
-    private static void Horns(SKCanvas c, SKColor accent, int stage)
-    {
-        float length = 40 + 18 * stage;
-        foreach (int side in new[] { -1, 1 })
-        {
-            using var horn = new SKPath();
-            horn.MoveTo(side * 26, -56);
-            horn.QuadTo(side * (52 + length * 0.4f), -70 - length * 0.5f, side * (40 + length * 0.5f), -60 - length);
-            horn.QuadTo(side * 54, -70, side * 54, -44);
-            horn.Close();
-            Filled(c, horn, Shade(accent, 1.2f), Shade(accent, 0.7f), -60 - length, -44);
-        }
-    }
-
-    private static void Crown(SKCanvas c, SKColor accent)
-    {
-        using var crown = new SKPath();
-        crown.MoveTo(-34, -92);
-        crown.LineTo(-40, -128); crown.LineTo(-18, -108); crown.LineTo(0, -138);
-        crown.LineTo(18, -108); crown.LineTo(40, -128); crown.LineTo(34, -92);
-        crown.Close();
-        Filled(c, crown, new SKColor(255, 236, 120), new SKColor(230, 150, 30), -138, -92);
-        using var gem = new SKPaint { IsAntialias = true, Color = accent };
-        c.DrawCircle(0, -104, 7, gem);
+        return new SKRect(left, top, right, bottom);
     }
 
     private static void Aura(SKCanvas c, SKColor accent)
@@ -189,39 +113,8 @@ internal static class MonsterPortraitPainter
         using var glow = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(0, -6), 128, [accent.WithAlpha(140), accent.WithAlpha(0)], SKShaderTileMode.Clamp),
+            Shader = SKShader.CreateRadialGradient(new SKPoint(128, 134), 128, [accent.WithAlpha(140), accent.WithAlpha(0)], SKShaderTileMode.Clamp),
         };
-        c.DrawCircle(0, -6, 128, glow);
+        c.DrawCircle(128, 134, 128, glow);
     }
-
-    private static void Gloss(SKCanvas c, SKPath shape)
-    {
-        c.Save();
-        c.ClipPath(shape, antialias: true);
-        using var light = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 70) };
-        c.DrawOval(new SKRect(-60, -84, 20, -40), light);
-        c.Restore();
-    }
-
-    /// <summary>Outline under, gradient body over, so the outline sits outside the shape.</summary>
-    private static void Filled(SKCanvas c, SKPath path, SKColor top, SKColor bottom, float y0, float y1)
-    {
-        using var outline = Line(Outline, 12);
-        c.DrawPath(path, outline);
-        using var fill = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), [top, bottom], SKShaderTileMode.Clamp),
-        };
-        c.DrawPath(path, fill);
-    }
-
-    private static SKPaint Line(SKColor color, float width) => new()
-    {
-        IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
-    };
-
-    private static SKColor Shade(SKColor c, float k) => new(
-        (byte)Math.Clamp(c.Red * k, 0, 255), (byte)Math.Clamp(c.Green * k, 0, 255), (byte)Math.Clamp(c.Blue * k, 0, 255), c.Alpha);
 }

@@ -14,6 +14,9 @@ public static class MonsterModelBuilder
     private static readonly Color HealOrb = new(0.5f, 1f, 0.55f);
     private static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
+    /// <summary>The shape of a kind at its stage, in its chain's colours: the model and the card portrait both come from it.</summary>
+    public static MonsterShape Shape(MonsterType_e type, MonsterPalette palette) => Shape(type, palette.stage, ModelColors.From(palette));
+
     public static MonsterShape Shape(MonsterType_e type, int stage, ModelColors palette)
     {
         bool tank = type == MonsterType_e.Tank;
@@ -23,6 +26,12 @@ public static class MonsterModelBuilder
         body.Add(PrimitiveType.Sphere, palette.belly, new Vector3(0, 0.5f, 0.2f), bodyScale * new Vector3(0.7f, 0.7f, 0.6f));
         foreach (float side in new[] { -1f, 1f })
             body.Add(PrimitiveType.Sphere, palette.skin, new Vector3(0.25f * side, 0.08f, 0.05f), new Vector3(0.28f, 0.18f, 0.36f));
+        // Each stage adds parts: a glowing collar, then glowing wings on the back.
+        if (stage >= 1) body.Add(PrimitiveType.Sphere, palette.glow, new Vector3(0, 0.92f, 0.02f), new Vector3(0.78f, 0.16f, 0.7f));
+        if (stage >= 2)
+            foreach (float side in new[] { -1f, 1f })
+                body.Add(PrimitiveType.Sphere, palette.glow, new Vector3(0.42f * side, 0.8f, -0.42f), new Vector3(0.62f, 0.5f, 0.1f),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f));
         for (int i = 0; stage >= 1 && i <= stage; i++)
             body.Add(PrimitiveType.Cone, palette.horn, new Vector3(0, 0.45f + 0.22f * i, -0.36f), new Vector3(0.14f, 0.26f, 0.14f),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.7f));
@@ -43,7 +52,8 @@ public static class MonsterModelBuilder
         var armRight = Arm(1f, palette, stage);
         var tip = Weapon(type, stage, palette, armRight, armLeft);
 
-        float size = 0.52f * (1f + 0.2f * stage);
+        // A third bigger at every stage, so that a merge reads at once on the board.
+        float size = 0.52f * (1f + 0.32f * stage);
         return new MonsterShape(size, 1.45f * size,
             body.Build("Body"), head.Build("Head"), armLeft.Build("ArmL"), armRight.Build("ArmR"),
             new Vector3(0, tank ? 1.05f : 1.1f, 0.05f), new Vector3(-0.45f, 0.72f, 0.02f), new Vector3(0.45f, 0.72f, 0.02f), tip);

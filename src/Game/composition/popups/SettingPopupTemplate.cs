@@ -6,7 +6,7 @@ namespace Mergeborn;
 /// <summary>The settings popup's template: one row per switch, the language row and the button to the publisher's panel.</summary>
 public static class SettingPopupTemplate
 {
-    private static readonly Vector2 WindowSize = new(860, 1640);
+    private static readonly Vector2 WindowSize = new(860, 1800);
     public static readonly Color SwitchOn = new(0.3f, 0.78f, 0.36f);
     public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.66f);
     /// <summary>The knob's place when off; on mirrors it.</summary>
@@ -16,29 +16,45 @@ public static class SettingPopupTemplate
     {
         var popup = PopupFrame.Build<SettingPopup>("SettingPopup", parent, "Settings", WindowSize);
         var window = popup.transform.GetChild(0);
-        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 600);
-        popup.sSoundEffectVolume = VolumeSlider(window, "SoundEffectVolume", 505);
-        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 400);
-        popup.sSoundMusicVolume = VolumeSlider(window, "SoundMusicVolume", 305);
-        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 200);
+        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 660);
+        popup.sSoundEffectVolume = VolumeSlider(window, "SoundEffectVolume", 565);
+        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 460);
+        popup.sSoundMusicVolume = VolumeSlider(window, "SoundMusicVolume", 365);
+        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 260);
 
-        var textSize = PopupFrame.Panel("bTextSize", window, new Vector2(0, 85), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var textSize = PopupFrame.Panel("bTextSize", window, new Vector2(0, 145), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bTextSize = textSize.gameObject.AddComponent<Button>();
         Caption(textSize, "Text size", new Vector2(-120, 0));
         popup.tTextSize = PopupFrame.Label("Size", textSize, "", new Vector2(200, 0), new Vector2(260, 80), 48, PopupFrame.Ink);
         popup.tTextSize.bold = true;
+        DisplayRows(popup, window, 30);
 
-        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -30), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -200), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bLang = lang.gameObject.AddComponent<Button>();
         Caption(lang, "Language", new Vector2(-120, 0));
         popup.tLang = PopupFrame.Label("Code", lang, "", new Vector2(250, 0), new Vector2(160, 80), 48, PopupFrame.Ink);
         popup.tLang.bold = true;
         lang.gameObject.SetActive(false);
 
-        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -150), new Vector2(520, 120), PopupFrame.ButtonBlue);
-        KeyList(window, new Vector2(0, -500));
+        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -325), new Vector2(520, 120), PopupFrame.ButtonBlue);
+        KeyList(window, -400);
         return popup;
     });
+
+    /// <summary>The display switches, apart from the sound ones: the colour-blind palette and reduced motion.</summary>
+    private static void DisplayRows(SettingPopup popup, Transform window, float top)
+    {
+        popup.tColorBlind = Row(window, "ColorBlind", "Colour-blind sides", IconKind.Star, top);
+        popup.tReducedMotion = Row(window, "ReducedMotion", "Reduced motion", IconKind.Pause, top - 115);
+        // Longer captions than the sound rows': on one line, a little smaller.
+        foreach (var toggle in new[] { popup.tColorBlind, popup.tReducedMotion })
+        {
+            var caption = toggle.transform.parent!.Find("Caption")!.GetComponent<Text>()!;
+            caption.wrap = false;
+            caption.bestFit = true;
+            caption.minFontSize = 30;
+        }
+    }
 
     /// <summary>A track under a switch's row: the fill shows the volume, the knob is dragged or the track pressed to set it.</summary>
     private static Slider VolumeSlider(Transform window, string name, float y)
@@ -58,15 +74,15 @@ public static class SettingPopupTemplate
         return slider;
     }
 
-    private const float KeyLine = 80;
-    private const float KeyTitle = 70;
+    private const float KeyLine = 68;
+    private const float KeyTitle = 58;
 
     /// <summary>The keyboard keys and the gamepad's buttons, two to a line, on a panel of their own.</summary>
-    private static void KeyList(Transform window, Vector2 center)
+    private static void KeyList(Transform window, float top)
     {
         var sections = new[] { ("Keyboard", KeyboardShortcuts.Help), ("Gamepad", GamepadFocus.Help) };
         float height = 20 + sections.Sum(x => KeyTitle + (x.Item2.Length + 1) / 2 * KeyLine);
-        var panel = PopupFrame.Panel("Keys", window, center, new Vector2(760, height), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var panel = PopupFrame.Panel("Keys", window, new Vector2(0, top - height / 2), new Vector2(760, height), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         float y = height / 2f - 10;
         foreach (var (heading, keys) in sections)
         {

@@ -47,9 +47,10 @@ public static class HomeScreenBuilder
         var cardPanel = CardsPageBuilder.Build(Page("CardsPage", content));
         var (levelPanel, slots) = BuildPlayPage(playPage, chests);
 
-        BuildTopBar(root, data);
+        var coins = BuildTopBar(root, data);
         var navigation = BuildTabBar(root, scroll, layout);
         ShopPageBuilder.AimFlights(shop, root, (RectTransform)navigation._buttons[CardsTab].transform);
+        BuildRewardFlight(menu, root, coins, navigation);
         return new Built(navigation, levelPanel, cardPanel, slots);
     }
 
@@ -60,17 +61,32 @@ public static class HomeScreenBuilder
         return page;
     }
 
-    private static void BuildTopBar(RectTransform root, DataManager data)
+    /// <summary>A layer over the whole screen, where taken rewards fly into the coin counter and the cards tab.</summary>
+    private static void BuildRewardFlight(MenuHome home, RectTransform root, RectTransform coins, NavigationBar navigation)
+    {
+        var layer = (RectTransform)new GameObject("RewardFlight", root, rect: true).transform;
+        layer.Stretch();
+        var flight = layer.gameObject.AddComponent<RewardFlight>();
+        flight.layer = layer;
+        flight.coinCounter = coins;
+        flight.coinIcon = SpriteFactory.Icon(IconKind.Coin);
+        flight.cardCounter = (RectTransform)navigation._buttons[CardsTab].transform;
+        flight.cardIcon = SpriteFactory.Icon(IconKind.Star);
+        home.rewardFlight = flight;
+    }
+
+    private static RectTransform BuildTopBar(RectTransform root, DataManager data)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0, -TopBarHeight / 2), new Vector2(0, TopBarHeight), new Vector2(0.5f, 1));
         bar.anchorMin = new Vector2(0, 1);
         bar.anchorMax = new Vector2(1, 1);
         UiFactory.Image(bar, HomePalette.Bar());
-        Counter(bar, "Coins", data.coins, IconKind.Coin, new Vector2(-250, 0));
+        var coins = Counter(bar, "Coins", data.coins, IconKind.Coin, new Vector2(-250, 0));
         Counter(bar, "Gems", data.gems, IconKind.Gem, new Vector2(250, 0));
+        return coins;
     }
 
-    private static void Counter(RectTransform bar, string name, Currency currency, IconKind icon, Vector2 position)
+    private static RectTransform Counter(RectTransform bar, string name, Currency currency, IconKind icon, Vector2 position)
     {
         var pill = UiFactory.Rect(name, bar, position, new Vector2(420, 104));
         UiFactory.Image(pill, HomePalette.DarkPill());
@@ -78,6 +94,7 @@ public static class HomeScreenBuilder
         var monet = pill.gameObject.AddComponent<MonetUI>();
         monet._currency = currency;
         monet._text = UiFactory.Label("Amount", pill, "0", 54, new Vector2(30, 2), new Vector2(300, 80), alignment: TextAnchor.MiddleCenter);
+        return pill;
     }
 
     private static NavigationBar BuildTabBar(RectTransform root, ScrollRect scroll, HorizontalLayoutGroup layout)

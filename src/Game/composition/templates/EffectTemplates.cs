@@ -5,14 +5,21 @@ namespace Mergeborn;
 
 /// <summary>
 /// The visual effects found by name in the effect catalogue: particle bursts for elixir drops,
-/// deaths, placing and merging, and the skills; each removes itself when its particles are gone.
+/// deaths, placing and merging, and the skills, the numbers that hop off hits and heals, and the
+/// victory confetti; each removes itself when its particles are gone.
 /// </summary>
 public static class EffectTemplates
 {
     private static readonly Color Elixir = new(0.85f, 0.3f, 0.95f);
     // World units per canvas unit of a floating amount: about half a board cell tall.
     private const float AmountScale = 0.008f;
+    private static readonly Color[] ConfettiColors =
+    [
+        new(1f, 0.35f, 0.4f), new(1f, 0.85f, 0.25f), new(0.35f, 0.8f, 1f), new(0.55f, 1f, 0.45f), new(0.85f, 0.5f, 1f),
+    ];
     private static readonly Color Smoke = new(0.95f, 0.95f, 0.97f, 0.85f);
+    public static readonly Color DamageInk = new(1f, 0.94f, 0.78f);
+    public static readonly Color HealInk = new(0.45f, 1f, 0.5f);
 
     public static readonly Prefab<Transform> Blast = Burst(EffectKeys.BlastName, e =>
     {
@@ -42,7 +49,10 @@ public static class EffectTemplates
             e.startColor = new Color(1f, 0.6f, 1f);
             e.endColor = Elixir.WithAlpha(0f);
         }),
-        AmountFlight(EffectKeys.AnimElixir, IconKind.Elixir, e =>
+        // Hit and heal numbers live shorter than the elixir flight: a fight makes many.
+        AmountFlight(EffectKeys.HitNumber, null, DamageInk, 60, 0.7f, null),
+        AmountFlight(EffectKeys.HealNumber, null, HealInk, 60, 0.7f, null),
+        AmountFlight(EffectKeys.AnimElixir, IconKind.Elixir, Color.white, 72, 1f, e =>
         {
             e.bursts.Add(new ParticleBurst(0f, 10));
             e.bursts.Add(new ParticleBurst(0.1f, 10));
@@ -139,7 +149,71 @@ public static class EffectTemplates
             e.endColor = new Color(0.9f, 1f, 0.6f, 0f);
         }),
         Blast,
+        MergeBurst(),
+        Confetti(),
     ];
+
+    /// <summary>A ring of gold and a spray of sparks where two monsters became one.</summary>
+    private static Prefab<Transform> MergeBurst() => new(EffectKeys.MergeBurst, parent =>
+    {
+        var go = new GameObject(EffectKeys.MergeBurst, parent);
+        Emitter("Ring", go.transform, e =>
+        {
+            e.bursts.Add(new ParticleBurst(0f, 40));
+            e.shape = EmissionShape.Circle;
+            e.shapeRadius = 0.3f;
+            e.alignShapeToWorld = true;
+            e.startSpeed = new FloatRange(3.5f, 5f);
+            e.lifetime = new FloatRange(0.35f, 0.5f);
+            e.startSize = new FloatRange(0.14f, 0.22f);
+            e.endSizeFactor = 0.2f;
+            e.startColor = new Color(1f, 0.92f, 0.5f);
+            e.endColor = new Color(1f, 0.6f, 0.2f, 0f);
+        });
+        Emitter("Sparks", go.transform, e =>
+        {
+            e.bursts.Add(new ParticleBurst(0.05f, 30));
+            e.shape = EmissionShape.Sphere;
+            e.shapeRadius = 0.3f;
+            e.startSpeed = new FloatRange(1.5f, 3.5f);
+            e.gravity = -2f;
+            e.lifetime = new FloatRange(0.5f, 0.8f);
+            e.startSize = new FloatRange(0.1f, 0.18f);
+            e.endSizeFactor = 0.1f;
+            e.startColor = Color.white;
+            e.endColor = new Color(0.5f, 0.85f, 1f, 0f);
+        });
+        EngineObject.Destroy(go, 1.2f);
+        return go.transform;
+    });
+
+    /// <summary>Paper of five colours thrown up and drifting down over the board.</summary>
+    private static Prefab<Transform> Confetti() => new(EffectKeys.Confetti, parent =>
+    {
+        var go = new GameObject(EffectKeys.Confetti, parent);
+        for (int i = 0; i < ConfettiColors.Length; i++)
+        {
+            var color = ConfettiColors[i];
+            Emitter("Paper" + i, go.transform, e =>
+            {
+                e.duration = 0.3f;
+                e.bursts.Add(new ParticleBurst(0.06f * i, 26));
+                e.shape = EmissionShape.Cone;
+                e.coneAngle = 40f;
+                e.alignShapeToWorld = true;
+                e.shapeRadius = 1.5f;
+                e.startSpeed = new FloatRange(6f, 10f);
+                e.gravity = 6f;
+                e.lifetime = new FloatRange(1.6f, 2.4f);
+                e.startSize = new FloatRange(0.16f, 0.26f);
+                e.endSizeFactor = 0.8f;
+                e.startColor = color;
+                e.endColor = color.WithAlpha(0.2f);
+            });
+        }
+        EngineObject.Destroy(go, 3f);
+        return go.transform;
+    });
 
     private static Prefab<Transform> Burst(string name, Action<ParticleEmitter> configure) => new(name, parent => Emitter(name, parent, configure).transform);
 
@@ -154,21 +228,26 @@ public static class EffectTemplates
     }
 
     /// <summary>
-    /// A burst and the floating amount ("+N" beside the resource's icon) that hops up from it; the
-    /// spawner sets the amount.
+    /// The floating amount ("+N", beside the resource's icon when it has one) that hops up from
+    /// where it is spawned, over a burst when it has one; the spawner sets the amount.
     /// </summary>
-    private static Prefab<Transform> AmountFlight(string name, IconKind icon, Action<ParticleEmitter> configure) => new(name, parent =>
+    private static Prefab<Transform> AmountFlight(string name, IconKind? icon, Color ink, float fontSize, float lifeTime, Action<ParticleEmitter>? burst) => new(name, parent =>
     {
         var go = new GameObject(name, parent);
-        Emitter("Burst", go.transform, configure);
+        if (burst is not null) Emitter("Burst", go.transform, burst);
         var label = new GameObject("Amount", go.transform, rect: true);
-        label.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        label.transform.localPosition = new Vector3(0f, icon is null ? 0f : 0.9f, 0f);
         label.transform.localScale = new Vector3(AmountScale);
         label.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         ((RectTransform)label.transform).sizeDelta = new Vector2(220, 90);
         var flight = go.AddComponent<ResourcesAnim>();
-        flight._iIcon = UiFactory.Image("Icon", label.transform, SpriteFactory.Icon(icon, 128), new Vector2(-62, 0), new Vector2(80, 80));
-        flight._tAmount = UiFactory.Label("Text", label.transform, "", 72, new Vector2(38, 0), new Vector2(130, 90), alignment: TextAnchor.MiddleLeft);
+        flight.lifeTime = lifeTime;
+        if (icon is { } kind)
+        {
+            flight._iIcon = UiFactory.Image("Icon", label.transform, SpriteFactory.Icon(kind, 128), new Vector2(-62, 0), new Vector2(80, 80));
+            flight._tAmount = UiFactory.Label("Text", label.transform, "", fontSize, new Vector2(38, 0), new Vector2(130, 90), ink, alignment: TextAnchor.MiddleLeft);
+        }
+        else flight._tAmount = UiFactory.Label("Text", label.transform, "", fontSize, Vector2.Zero, new Vector2(220, 90), ink, outline: 4f);
         return go.transform;
     });
 }

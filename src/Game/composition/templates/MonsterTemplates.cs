@@ -13,6 +13,7 @@ public sealed class MonsterTemplates
 {
     public const string AssetPrefix = "monster/";
     private const float AgentRadius = 0.4f;
+    private const float AgentGrowthPerStage = 0.25f;
 
     private readonly ProjectileTemplates _projectiles = new();
     private readonly Dictionary<MonsterSettings, MonsterShape> _shapes = new();
@@ -63,6 +64,8 @@ public sealed class MonsterTemplates
         go.transform.localScale = new Vector3(Monster.BoardScale);
 
         var model = MonsterModelBuilder.Instantiate(Shape(settings), go.transform);
+        var sideBase = SideMarkings.Base(model.root, isAlly);
+        if (!isAlly) model.root.GetComponentInChildren<MeshRenderer>()!.material.color = SidePalette.EnemySkin;
         var animator = model.root.gameObject.AddComponent<Animator>();
         animator.controller = MonsterClips.Build(model, settings.type, MathF.Min(0.55f, settings.attackSpeed * 0.8f));
         model.root.gameObject.AddComponent<MonsterAnimations>();
@@ -73,7 +76,8 @@ public sealed class MonsterTemplates
         box.size = new Vector3(model.height * 0.8f, model.height, model.height * 0.8f);
 
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.radius = AgentRadius;
+        // Bigger stages keep wider apart, so that a crowd does not hide one model inside another.
+        agent.radius = AgentRadius * (1f + AgentGrowthPerStage * stage);
         agent.acceleration = 0f;
         agent.angularSpeed = 540f;
 
@@ -85,7 +89,7 @@ public sealed class MonsterTemplates
         monster.attackPoints = [settings.type == MonsterType_e.Tank ? SlamPoint(go.transform) : model.tip];
         monster.targetAlly = settings.type == MonsterType_e.Heal;
 
-        HealthBar(go.transform, model.height + 0.45f);
+        HealthBar(go.transform, model.height + 0.45f, isAlly, stage, sideBase);
 
         var launcher = go.AddComponent<MonsterSkillLauncher>();
         launcher.monster = monster;
@@ -98,8 +102,7 @@ public sealed class MonsterTemplates
     private MonsterShape Shape(MonsterSettings settings)
     {
         if (_shapes.TryGetValue(settings, out var shape)) return shape;
-        var (_, stage) = Lineage(settings);
-        shape = MonsterModelBuilder.Shape(settings.type, stage, ModelColors.From(MonsterPalette.For(settings, _catalogue)));
+        shape = MonsterModelBuilder.Shape(settings.type, MonsterPalette.For(settings, _catalogue));
         _shapes[settings] = shape;
         return shape;
     }
@@ -122,7 +125,7 @@ public sealed class MonsterTemplates
         _ => new MeleeAttack { zoneFx = EffectKeys.ZoneSlam },
     };
 
-    private void HealthBar(Transform monster, float height)
+    private void HealthBar(Transform monster, float height, bool isAlly, int stage, MeshRenderer sideBase)
     {
         var canvas = new GameObject("HealthBar", monster).transform;
         canvas.localPosition = new Vector3(0f, height, 0f);
@@ -130,11 +133,19 @@ public sealed class MonsterTemplates
         var frame = BarQuad("Frame", canvas, new Color(1f, 1f, 1f), new Vector3(0.74f, 0.13f, 1f), 0f);
         BarQuad("Back", canvas, new Color(0.1f, 0.08f, 0.12f), new Vector3(0.7f, 0.09f, 1f), 0.003f);
         var fill = BarQuad("Fill", canvas, Color.white, new Vector3(0.7f, 0.09f, 1f), 0.006f);
+        const float capsAt = 0.39f, barHeight = 0.13f;
+        var caps = SideMarkings.BarCaps(canvas, isAlly, capsAt, barHeight);
+        SideMarkings.StagePips(canvas, stage, barHeight);
 
         var ui = monster.gameObject.AddComponent<MonsterUI>();
         ui.canvas = canvas;
         ui.sHealth = fill;
-        ui.iToChange = [fill, frame];
+        ui.iToChange = [fill, frame, caps, sideBase];
+        ui.width = 2f * capsAt + SideMarkings.CapSize(isAlly, barHeight);
+        bool colorBlind = AccessibilitySettings.colorBlind;
+        ui.cAlly = SidePalette.Of(true, colorBlind);
+        ui.cEnemy = SidePalette.Of(false, colorBlind);
+        monster.gameObject.AddComponent<HitNumbers>().anchor = canvas;
     }
 
     private MeshRenderer BarQuad(string name, Transform parent, Color color, Vector3 scale, float towardCamera)

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mergeborn.Desktop;
+
+/// <summary>
+/// Soft round discs, all in one draw: a square per disc whose pixels fade from the solid middle
+/// to nothing at the rim, so it is perfectly round with two triangles. The blob shadows lie on the
+/// ground; the particles face the camera.
+/// </summary>
+internal sealed class SoftDiscs : IDisposable
+{
+    // Share of the radius that stays at full strength before the fade starts.
+    private const float SolidShare = 0.3f;
+
+    private const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragOffset;
+        out vec4 fragColor;
+        void main()
+        {
+            fragOffset = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        in vec2 fragOffset;
+        in vec4 fragColor;
+        uniform float solid;
+        out vec4 finalColor;
+        void main()
+        {
+            float fade = 1.0 - smoothstep(solid, 1.0, length(fragOffset));
+            finalColor = vec4(fragColor.rgb, fragColor.a * fade);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> _discs = new();
+
+    public SoftDiscs()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "solid"), SolidShare, ShaderUniformDataType.Float);
+    }
+
+    public int count => _discs.Count;
+
+    /// <summary>A disc lying on the ground at <paramref name="centre"/>.</summary>
+    public void AddFlat(Vector3 centre, float diameter, Vector4 color) =>
+        _discs.Add((centre, new Vector3(diameter / 2f, 0f, 0f), new Vector3(0f, 0f, diameter / 2f), color));
+
+    /// <summary>A disc facing the eye, in the plane of the eye's <paramref name="right"/> and <paramref name="up"/>.</summary>
+    public void AddFacing(Vector3 centre, Vector3 right, Vector3 up, float diameter, Vector4 color) =>
+        _discs.Add((centre, right * (diameter / 2f), up * (diameter / 2f), color));
+
+    /// <summary>Draws this frame's discs, blended over what is there, and forgets them.</summary>
+    public void Draw()
+    {
+        if (_discs.Count == 0) return;
+        Raylib.BeginShaderMode(_shader);
+        // Either side shows: a flat disc seen from above and one facing the eye alike.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var (c, across, along, color) in _discs)
+        {
+            Rlgl.Color4f(color.X, color.Y, color.Z, color.W);
+            Corner(c, across, along, -1f, -1f);
+            Corner(c, across, along, -1f, 1f);
+            Corner(c, across, along, 1f, 1f);
+            Corner(c, across, along, 1f, -1f);
+        }
+        Rlgl.End();
+        // Leaving the shader draws the batch with it.
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        _discs.Clear();
+    }
+
+    private static void Corner(Vector3 c, Vector3 across, Vector3 along, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        var p = c + across * u + along * v;
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}
