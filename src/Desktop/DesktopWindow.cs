@@ -12,6 +12,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly TransitionRenderer _transition = new();
     private readonly Supersampler _supersampler = new();
+    private readonly FixedStepClock _clock = new();
     private readonly AudioPlayer _audio = new();
     private string? _pendingShot;
     private bool _everFocused;
@@ -85,7 +86,7 @@ internal sealed class DesktopWindow : IDisposable
             if (!_paused) _supersampler.Observe(dt);
             try
             {
-                if (tour is null) runtime.Step(step);
+                if (tour is null) _clock.Advance(runtime, step);
                 else tour.Step(runtime);
             }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }

@@ -15,6 +15,8 @@ public class Monster : ADamageable, IInteractable
 
     public bool isAlly;
     public int level = 1;
+    /// <summary>Set when the level was given with the monster (a rebuilt battle), not taken from the card.</summary>
+    public bool levelGiven;
     public MonsterSettings settings = null!;
     public Transform[] attackPoints = [];
     public AI AI = new();
@@ -54,7 +56,7 @@ public class Monster : ADamageable, IInteractable
 
     protected override void Start()
     {
-        if (isAlly) level = settings.level;
+        if (isAlly && !levelGiven) level = settings.level;
         maxHealth = settings.GetStatHealth(level);
         health.current = maxHealth;
         currentDamage = settings.GetStatDamage(level);
@@ -74,7 +76,12 @@ public class Monster : ADamageable, IInteractable
         base.OnDestroy();
     }
 
-    public void OnStartBattle() => statemachine.Start();
+    /// <summary>Starts fighting; the first blow waits <paramref name="firstBlowDelay"/> seconds, so that not every monster swings in step.</summary>
+    public void OnStartBattle(float firstBlowDelay = 0f)
+    {
+        _cooldownLeft = firstBlowDelay;
+        statemachine.Start();
+    }
 
     public override void TakeDamages(float damages)
     {

@@ -251,6 +251,7 @@ public sealed class GameTour
         if (!_mergeShown) throw new TourException("no two equal monsters came to merge");
         yield return TourMoves.Tap(menu.bStart!, 0);
         var speed = menu.gameObject.GetComponent<BattleSpeed>()!;
+        yield return TourMoves.Until(() => speed.isBattleRunning, 1, "the battle's start");
         yield return TourMoves.Tap(speed.bSpeed!, 0);
         yield return TourMoves.Until(() => TourMoves.IsShown<Projectile>(), 8, "a projectile");
         yield return TourMoves.Wait(0.4f);
