@@ -90,8 +90,8 @@ public class Monster : ADamageable, IInteractable
         if (isAlive && MonsterManager.Instance is { } registry) FlashColor(registry.hitEmission, FlashRise, FlashHold);
     }
 
-    /// <summary>Starts the wait until the next attack: the kind's attack speed, in game time.</summary>
-    public void StartAttackCooldown() => _cooldownLeft = settings.attackSpeed;
+    /// <summary>Starts the wait until the next attack: the kind's attack speed in game time, give or take the battle's draw.</summary>
+    public void StartAttackCooldown() => _cooldownLeft = settings.attackSpeed * (MonsterManager.Instance?.DrawPace() ?? 1f);
 
     public override void Heal(float amount)
     {

@@ -21,6 +21,8 @@ public class MonsterManager : Singleton<MonsterManager>
     public const float OvertimeWear = 0.05f;
     /// <summary>A monster's first blow waits up to this share of its attack speed, drawn from the battle's seed.</summary>
     public const float FirstBlowSpread = 0.6f;
+    /// <summary>Each wait between two attacks is the attack speed times a draw within this share of 1.</summary>
+    public const float PaceSpread = 0.25f;
 
     public Color hitEmission = new(0.9f, 0.15f, 0.1f);
     public Color healEmission = new(0.2f, 0.9f, 0.35f);
@@ -97,6 +99,12 @@ public class MonsterManager : Singleton<MonsterManager>
     }
 
     private float FirstBlowDelay(Monster m) => _battleRandom.Range(0f, FirstBlowSpread * m.settings.attackSpeed);
+
+    /// <summary>
+    /// The factor on the next wait between two attacks, drawn from the battle's generator: blows
+    /// come at a fighter's pace, not like clockwork, so close battles can go either way.
+    /// </summary>
+    public float DrawPace() => _battleRandom.Range(1f - PaceSpread, 1f + PaceSpread);
 
     /// <summary>Starts the battle of <paramref name="built"/> on the next frame, once the monsters just built have had their first frame.</summary>
     public void StartBattleNextFrame(BattleSetup built)

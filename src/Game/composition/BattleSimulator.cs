@@ -4,49 +4,91 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// Fights a battle setup headless in a runtime of its own, built like the game's (real scene, real
-/// content), at 1/60 s a step; answers how it ended. The game's class-wide state allows one runtime
-/// at a time, so a process runs one simulation after the other.
+/// Fights battle setups headless in a runtime of its own, built like the game's (real scene, real
+/// content) and kept for one battle after the other, at 1/60 s a step. The game's class-wide state
+/// allows one runtime at a time, so a process holds one simulator at a time, on one thread.
 /// </summary>
-public static class BattleSimulator
+public sealed class BattleSimulator : IDisposable
 {
     public const float StepTime = FixedStepClock.StepTime;
     // Overtime ends every battle well within this: 60 s and then 20 s of wear.
     public const int MaxSteps = 60 * 150;
 
-    /// <summary>Fights <paramref name="setup"/>; <paramref name="frameTimes"/> gives the real time of each frame, as a window would (default: 1/60 s, headless).</summary>
-    public static BattleResult Fight(BattleSetup setup, int stepsPerFrame = 1, Func<int, float>? frameTimes = null)
+    private readonly EngineRuntime _runtime;
+    private readonly MainScene _scene;
+    private readonly HeadlessHost _host;
+
+    public string world { get; }
+
+    /// <summary>Builds the game and enters <paramref name="worldKey"/>; throws <see cref="ArgumentException"/> when that world does not load.</summary>
+    public BattleSimulator(string worldKey)
     {
+        world = worldKey;
         GameStatics.ResetAll();
-        var runtime = EngineRuntime.Start();
+        _runtime = EngineRuntime.Start();
         try
         {
-            runtime.log.toConsole = false;
-            runtime.random.InitState(1);
-            var scene = MainSceneBuilder.Build(runtime);
-            var host = new HeadlessHost(runtime, StepTime);
-            scene.dataManager.SetBool(FirstSteps.FIRST_STEPS, true);
-            host.Step();
-            var game = scene.game;
+            _runtime.log.toConsole = false;
+            _runtime.random.InitState(1);
+            _scene = MainSceneBuilder.Build(_runtime);
+            _host = new HeadlessHost(_runtime, StepTime);
+            _scene.dataManager.SetBool(FirstSteps.FIRST_STEPS, true);
+            _host.Step();
             bool loaded = false;
-            scene.resourcesManager.sceneManager.LoadScene(setup.world, s => loaded = s is not null);
-            if (!host.StepUntil(() => loaded && game.mapManager?.map is not null, 600))
-                throw new ArgumentException($"The world \"{setup.world}\" does not load.");
-            game.state = Game.States.Playing;
-            host.Step();
-            if (BattleStage.Check(setup, game.mapManager!, scene.resourcesManager) is { } error) throw new ArgumentException(error);
+            _scene.resourcesManager.sceneManager.LoadScene(worldKey, s => loaded = s is not null);
+            if (!_host.StepUntil(() => loaded && _scene.game.mapManager?.map is not null, 600))
+                throw new ArgumentException($"no world is called \"{worldKey}\"");
+            _scene.game.state = Game.States.Playing;
+            _host.Step();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 
-            BattleStage.Fight(setup, game.mapManager!, scene.player.gridSystem!, scene.resourcesManager, scene.monsterManager);
-            Time.stepsPerFrame = stepsPerFrame;
-            var clock = new FixedStepClock();
-            int frame = 0;
-            return Watch(scene.monsterManager, () => clock.Advance(runtime, frameTimes?.Invoke(frame++) ?? StepTime));
+    /// <summary>Fights <paramref name="setup"/> in a fresh runtime and closes it again.</summary>
+    public static BattleResult FightOnce(BattleSetup setup, int stepsPerFrame = 1, Func<int, float>? frameTimes = null)
+    {
+        using var simulator = new BattleSimulator(setup.world);
+        return simulator.Fight(setup, stepsPerFrame, frameTimes);
+    }
+
+    /// <summary>
+    /// Fights <paramref name="setup"/> of this simulator's world; <paramref name="frameTimes"/> gives
+    /// the real time of each frame, as a window would (default: 1/60 s, headless). Throws
+    /// <see cref="ArgumentException"/> for a setup this world cannot build.
+    /// </summary>
+    public BattleResult Fight(BattleSetup setup, int stepsPerFrame = 1, Func<int, float>? frameTimes = null)
+    {
+        if (setup.world != world) throw new ArgumentException($"the battle is of \"{setup.world}\", not of \"{world}\"");
+        var game = _scene.game;
+        var registry = _scene.monsterManager;
+        if (BattleStage.Check(setup, game.mapManager!, _scene.resourcesManager) is { } error) throw new ArgumentException(error);
+        // The last battle's end must not reach the game, nor its projectiles the next battle.
+        registry.StopAllCoroutines();
+        registry.Reset();
+        _host.Step(2);
+
+        BattleStage.Fight(setup, game.mapManager!, _scene.player.gridSystem!, _scene.resourcesManager, registry);
+        Time.stepsPerFrame = stepsPerFrame;
+        var clock = new FixedStepClock();
+        int frame = 0;
+        try
+        {
+            return Watch(registry, () => clock.Advance(_runtime, frameTimes?.Invoke(frame++) ?? StepTime));
         }
         finally
         {
-            EngineRuntime.End();
-            GameStatics.ResetAll();
+            Time.stepsPerFrame = 1;
         }
+    }
+
+    public void Dispose()
+    {
+        if (EngineRuntime.HasCurrent && EngineRuntime.Current == _runtime) EngineRuntime.End();
+        GameStatics.ResetAll();
     }
 
     /// <summary>Runs <paramref name="frame"/> until the battle about to start in <paramref name="registry"/> is decided, and tells how it went.</summary>

@@ -21,23 +21,34 @@ public sealed class DeterminismTests
     [Fact]
     public void The_same_setup_fights_the_same_battle_headless_in_a_window_and_at_double_speed()
     {
-        var headless = BattleSimulator.Fight(Close);
+        var headless = BattleSimulator.FightOnce(Close);
         Assert.NotEqual(Game.States.None, headless.outcome);
         Assert.True(headless.allyDamage > 0 && headless.enemyDamage > 0);
 
-        AssertSame(headless, BattleSimulator.Fight(Close));
-        AssertSame(headless, BattleSimulator.Fight(Close, stepsPerFrame: 2));
+        AssertSame(headless, BattleSimulator.FightOnce(Close));
+        AssertSame(headless, BattleSimulator.FightOnce(Close, stepsPerFrame: 2));
         // A window's frames come unevenly (here 7 to 31 ms); the game still steps 1/60 s at a time.
         var jitter = new Random(3);
-        AssertSame(headless, BattleSimulator.Fight(Close, frameTimes: _ => 0.007f + (float)jitter.NextDouble() * 0.024f));
-        AssertSame(headless, BattleSimulator.Fight(Close, stepsPerFrame: 2, frameTimes: f => f % 3 == 0 ? 0.04f : 0.005f));
+        AssertSame(headless, BattleSimulator.FightOnce(Close, frameTimes: _ => 0.007f + (float)jitter.NextDouble() * 0.024f));
+        AssertSame(headless, BattleSimulator.FightOnce(Close, stepsPerFrame: 2, frameTimes: f => f % 3 == 0 ? 0.04f : 0.005f));
+    }
+
+    [Fact]
+    public void A_simulator_that_fought_other_battles_fights_a_setup_as_a_fresh_one_does()
+    {
+        var fresh = BattleSimulator.FightOnce(Close);
+        using var simulator = new BattleSimulator(Close.world);
+        simulator.Fight(Close.WithSeed(1));
+        simulator.Fight(Close with { level = 0, allies = [new(0, 0, "thornling", 3)] });
+        AssertSame(fresh, simulator.Fight(Close));
+        Assert.Throws<ArgumentException>(() => simulator.Fight(Close with { world = "Dunes" }));
     }
 
     [Fact]
     public void The_seed_changes_the_battle_and_a_setup_reads_back_from_its_text()
     {
-        var other = BattleSimulator.Fight(Close.WithSeed(8));
-        Assert.NotEqual(BattleSimulator.Fight(Close).trace, other.trace);
+        var other = BattleSimulator.FightOnce(Close.WithSeed(8));
+        Assert.NotEqual(BattleSimulator.FightOnce(Close).trace, other.trace);
 
         var back = BattleSetup.FromJson(Close.ToJson(), out var error);
         Assert.Null(error);
@@ -49,8 +60,9 @@ public sealed class DeterminismTests
             Assert.Null(BattleSetup.FromJson(bad, out error));
             Assert.NotNull(error);
         }
-        Assert.Throws<ArgumentException>(() => BattleSimulator.Fight(Close with { level = 99 }));
-        Assert.Throws<ArgumentException>(() => BattleSimulator.Fight(Close with { allies = [new(0, 0, "nobody", 1)] }));
+        Assert.Throws<ArgumentException>(() => BattleSimulator.FightOnce(Close with { level = 99 }));
+        Assert.Throws<ArgumentException>(() => BattleSimulator.FightOnce(Close with { world = "Nowhere" }));
+        Assert.Throws<ArgumentException>(() => BattleSimulator.FightOnce(Close with { allies = [new(0, 0, "nobody", 1)] }));
     }
 
     private sealed class LiveLevel : LevelTestBase
@@ -83,6 +95,6 @@ public sealed class DeterminismTests
         BattleResult live;
         using (var level = new LiveLevel()) (setup, live) = level.Fight();
         Assert.Equal(2, setup.allies.Count);
-        AssertSame(live, BattleSimulator.Fight(setup));
+        AssertSame(live, BattleSimulator.FightOnce(setup));
     }
 }
