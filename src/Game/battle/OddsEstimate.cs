@@ -8,14 +8,17 @@ public readonly record struct OddsEstimate(int wins, int runs)
     /// <summary>Runs before an estimate is worth showing: its error is then about ±15 points at most.</summary>
     public const int EnoughRuns = 40;
 
+    // 1.96² · spread / runs = (3 / runs)² at the floor.
+    private const float RuleOfThree = 9f / (1.96f * 1.96f);
+
     public bool isEnough => runs >= EnoughRuns;
 
     /// <summary>The share of runs won, 0 to 1.</summary>
     public float chance => runs == 0 ? 0f : (float)wins / runs;
 
     /// <summary>
-    /// The 95 % margin of <see cref="chance"/>, 0 to 1. A chance of 0 or 1 still keeps the margin of
-    /// one run in the other direction (rule of three): no number of runs makes it certain.
+    /// The 95 % margin of <see cref="chance"/>, 0 to 1. All runs alike still leave a margin of 3 / runs
+    /// (the rule of three): no number of runs makes a battle certain.
     /// </summary>
     public float error
     {
@@ -23,7 +26,7 @@ public readonly record struct OddsEstimate(int wins, int runs)
         {
             if (runs == 0) return 1f;
             float p = chance;
-            float spread = MathF.Max(p * (1f - p), 0.75f / runs);
+            float spread = MathF.Max(p * (1f - p), RuleOfThree / runs);
             return 1.96f * MathF.Sqrt(spread / runs);
         }
     }

@@ -87,7 +87,7 @@ public static class MainSceneBuilder
         game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
-        LevelExtrasBuilder.Build(game.menuGame);
+        var oddsMeter = LevelExtrasBuilder.Build(game.menuGame);
         game.menuGame.gameObject.SetActive(false);
         var controller = player.GetComponent<MonsterDragDrop>()!;
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
@@ -99,7 +99,7 @@ public static class MainSceneBuilder
         SaveNoticeBuilder.Build();
         new GameObject("SoundCues").AddComponent<SoundCues>();
 
-        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
+        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates, oddsMeter);
     }
 
     /// <summary>The publisher manager and its services, as its children, each after what it reads when created.</summary>

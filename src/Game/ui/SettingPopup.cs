@@ -8,6 +8,8 @@ public class SettingPopup : Popup
     public SwitchToggle? tSoundEffect;
     public SwitchToggle? tSoundMusic;
     public SwitchToggle? tVibration;
+    /// <summary>The win chance shown while the board is arranged.</summary>
+    public SwitchToggle? tOdds;
     public Button? bLang;
     /// <summary>Shows the current language on <see cref="bLang"/>.</summary>
     public Text? tLang;
@@ -39,6 +41,7 @@ public class SettingPopup : Popup
             });
             tVibration?.InitToggle(data.GetVibration(), _ => data.ToggleVibration());
         }
+        if (DATAMANAGER is { } progress) tOdds?.InitToggle(progress.GetOdds(), _ => progress.ToggleOdds());
         bMore?.onClick.AddListener(() => kv?.settingManager?.Show());
         Display();
     }

@@ -24,6 +24,24 @@ public static class BattleStage
         return new BattleSetup(world, level, BattleSetup.Ordered(byCell.Values), seed);
     }
 
+    // The front row from the middle outwards, then the rows behind it.
+    private static readonly (int x, int y)[] DeckCells =
+        [(-1, 2), (0, 2), (-2, 2), (1, 2), (-3, 2), (-1, 1), (0, 1), (-2, 1), (1, 1), (-3, 1), (-1, 0), (0, 0), (-2, 0), (1, 0), (-3, 0)];
+
+    /// <summary>
+    /// The <paramref name="count"/> strongest unlocked kinds at their card levels, tanks and fighters
+    /// in front, archers and healers behind: what the deck alone would field.
+    /// </summary>
+    public static IReadOnlyList<BattleAlly> DeckFormation(IEnumerable<MonsterSettings> kinds, int count)
+    {
+        var chosen = kinds.Where(k => k.level >= 1)
+            .OrderByDescending(k => (long)k.GetStatHealth(k.level) * k.GetStatDamage(k.level))
+            .Take(Math.Min(count, DeckCells.Length))
+            .OrderBy(k => k.type is MonsterType_e.Tank or MonsterType_e.Melee ? 0 : 1)
+            .ToArray();
+        return BattleSetup.Ordered(chosen.Select((k, i) => new BattleAlly(DeckCells[i].x, DeckCells[i].y, k.guid, k.level)));
+    }
+
     /// <summary>Why <paramref name="setup"/> cannot be built in this world, or null when it can.</summary>
     public static string? Check(BattleSetup setup, MapManager maps, ResourcesManager resources)
     {

@@ -16,19 +16,20 @@ public static class SettingPopupTemplate
     {
         var popup = PopupFrame.Build<SettingPopup>("SettingPopup", parent, "Settings", WindowSize);
         var window = popup.transform.GetChild(0);
-        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 430);
-        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 300);
-        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 170);
+        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 470);
+        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 350);
+        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 230);
+        popup.tOdds = Row(window, "Odds", "Win chance", IconKind.Star, 110);
 
-        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, 40), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -10), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bLang = lang.gameObject.AddComponent<Button>();
         Caption(lang, "Language", new Vector2(-120, 0));
         popup.tLang = PopupFrame.Label("Code", lang, "", new Vector2(250, 0), new Vector2(160, 80), 48, PopupFrame.Ink);
         popup.tLang.bold = true;
         lang.gameObject.SetActive(false);
 
-        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -90), new Vector2(520, 120), PopupFrame.ButtonBlue);
-        KeyList(window, new Vector2(0, -420));
+        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -130), new Vector2(520, 110), PopupFrame.ButtonBlue);
+        KeyList(window, new Vector2(0, -440));
         return popup;
     });
 
