@@ -25,7 +25,7 @@ public sealed class GameTour
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
         "merge-preview", "battle", "pause", "victory", "gain",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
-        "home-cards", "card-panel", "upgrade-popup", "second-world",
+        "home-cards", "card-panel", "upgrade-popup", "second-world", "odds",
     ];
 
     private readonly MainScene _scene;
@@ -426,7 +426,7 @@ public sealed class GameTour
         yield return Tab(1);
     }
 
-    /// <summary>The world the victory unlocked, in its own arena; then home through the pause popup.</summary>
+    /// <summary>The world the victory unlocked, in its own arena, and the win chance of a formation there (on since the first world was won); then home through the pause popup.</summary>
     private IEnumerator SecondWorld()
     {
         var strip = TourMoves.Need<LevelPanel>();
@@ -434,6 +434,11 @@ public sealed class GameTour
         yield return TourMoves.Tap(strip._bPlay!);
         yield return LevelReady("the second world");
         yield return Shot("second-world");
+        player.AddElixir(RunPurse);
+        yield return FillBoard(3);
+        // The estimate comes from the worker process, in real time.
+        yield return TourMoves.Until(() => _scene.oddsMeter.shown is not null, 240, "the win chance");
+        yield return Shot("odds");
         yield return TourMoves.Tap(menu.bPause!);
         yield return TourMoves.Tap(TourMoves.Need<PausePopup>().bHome!);
         yield return HomeShown();

@@ -5,11 +5,19 @@ namespace Mergeborn.Tests.content;
 /// <summary>The tour played headless on a fresh save: every screen it shows must still be reachable through the real game.</summary>
 public sealed class TourTests : GameTestBase
 {
+    /// <summary>Answers every question at once: the worker process is the window's, not a test's.</summary>
+    private sealed class InstantOdds : IOddsSource
+    {
+        public OddsEstimate current { get; private set; }
+        public void Ask(BattleSetup setup) => current = new OddsEstimate(31, 50);
+    }
+
     [Fact]
     public void The_tour_reaches_every_stop_in_order()
     {
         runtime.screen.width = 540;
         runtime.screen.height = 960;
+        scene.oddsMeter.source = new InstantOdds();
         var tour = GameTour.Start(scene);
         var taken = new List<string>();
         for (int frame = 0; frame < 30_000 && !tour.finished; frame++)
