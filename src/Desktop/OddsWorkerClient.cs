@@ -62,7 +62,7 @@ internal sealed class OddsWorkerClient : IOddsSource, IDisposable
         try
         {
             _process?.Dispose();
-            _process = Process.Start(WorkerStart());
+            _process = Process.Start(SelfProcess.Start(OddsWorker.Option));
             if (_process is null)
             {
                 Fail("the odds worker did not start");
@@ -77,20 +77,6 @@ internal sealed class OddsWorkerClient : IOddsSource, IDisposable
             Fail($"the odds worker did not start ({e.Message})");
             return false;
         }
-    }
-
-    /// <summary>The same program as this one, in the worker's role: the app itself, or the runtime host with this assembly.</summary>
-    private static ProcessStartInfo WorkerStart()
-    {
-        string host = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false, CreateNoWindow = true,
-        };
-        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(OddsWorkerClient).Assembly.Location);
-        start.ArgumentList.Add(OddsWorker.Option);
-        return start;
     }
 
     private void OnAnswer(string? line)

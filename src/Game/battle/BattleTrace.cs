@@ -15,7 +15,8 @@ public class BattleTrace : Behaviour
 
     protected override void LateUpdate()
     {
-        if (MonsterManager.Instance is not { } registry || registry.inState != Game.States.None) return;
+        // A paused step (a replay's pause) is no step of the battle.
+        if (MonsterManager.Instance is not { } registry || registry.inState != Game.States.None || Time.deltaTime <= 0f) return;
         steps++;
         Fold((uint)steps);
         foreach (var m in registry.allies) FoldMonster(m);

@@ -19,6 +19,8 @@ public sealed class BattleSimulator : IDisposable
     private readonly HeadlessHost _host;
 
     public string world { get; }
+    public EngineRuntime runtime => _runtime;
+    public MainScene scene => _scene;
 
     /// <summary>Builds the game and enters <paramref name="worldKey"/>; throws <see cref="ArgumentException"/> when that world does not load.</summary>
     public BattleSimulator(string worldKey)
@@ -62,16 +64,8 @@ public sealed class BattleSimulator : IDisposable
     /// </summary>
     public BattleResult Fight(BattleSetup setup, int stepsPerFrame = 1, Func<int, float>? frameTimes = null)
     {
-        if (setup.world != world) throw new ArgumentException($"the battle is of \"{setup.world}\", not of \"{world}\"");
-        var game = _scene.game;
+        Stage(setup);
         var registry = _scene.monsterManager;
-        if (BattleStage.Check(setup, game.mapManager!, _scene.resourcesManager) is { } error) throw new ArgumentException(error);
-        // The last battle's end must not reach the game, nor its projectiles the next battle.
-        registry.StopAllCoroutines();
-        registry.Reset();
-        _host.Step(2);
-
-        BattleStage.Fight(setup, game.mapManager!, _scene.player.gridSystem!, _scene.resourcesManager, registry);
         Time.stepsPerFrame = stepsPerFrame;
         var clock = new FixedStepClock();
         int frame = 0;
@@ -83,6 +77,23 @@ public sealed class BattleSimulator : IDisposable
         {
             Time.stepsPerFrame = 1;
         }
+    }
+
+    /// <summary>
+    /// Clears the field and builds <paramref name="setup"/>; its battle starts on the next step.
+    /// Throws <see cref="ArgumentException"/> for a setup this world cannot build.
+    /// </summary>
+    public void Stage(BattleSetup setup)
+    {
+        if (setup.world != world) throw new ArgumentException($"the battle is of \"{setup.world}\", not of \"{world}\"");
+        var game = _scene.game;
+        var registry = _scene.monsterManager;
+        if (BattleStage.Check(setup, game.mapManager!, _scene.resourcesManager) is { } error) throw new ArgumentException(error);
+        // The last battle's end must not reach the game, nor its projectiles the next battle.
+        registry.StopAllCoroutines();
+        registry.Reset();
+        _host.Step(2);
+        BattleStage.Fight(setup, game.mapManager!, _scene.player.gridSystem!, _scene.resourcesManager, registry);
     }
 
     public void Dispose()

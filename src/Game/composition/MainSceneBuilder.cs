@@ -70,6 +70,7 @@ public static class MainSceneBuilder
         new GameObject("FxDictionnary").AddComponent<FxDictionnary>()._fxArray = EffectTemplates.All();
         var monsterManager = new GameObject("MonsterManager").AddComponent<MonsterManager>();
         monsterManager.gameObject.AddComponent<BattleRecorder>();
+        monsterManager.gameObject.AddComponent<BattleLog>();
         new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
