@@ -78,7 +78,7 @@ internal static class DesktopApp
         }
     }
 
-    private static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
+    internal static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
     {
         commands = null;
         try

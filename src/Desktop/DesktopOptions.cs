@@ -114,8 +114,8 @@ public sealed class DesktopOptions
             error = "--bench runs its own fixed frames: no --script, --screenshot, --world or --frames";
         else if ((options.odds || options.oddsWorker) && (options.headless || options.script is not null || options.tour is not null || options.autoplay || options.bench != BenchMode.None || options.frames is not null))
             error = "--odds and --odds-worker run on their own: no --headless, --script, --tour, --autoplay, --bench or --frames";
-        else if (options.replay is not null && (options.headless || options.script is not null || options.tour is not null || options.autoplay || options.bench != BenchMode.None || options.odds))
-            error = "--replay plays in a window of its own: no --headless, --script, --tour, --autoplay, --bench or --odds";
+        else if (options.replay is not null && (options.headless || options.tour is not null || options.autoplay || options.bench != BenchMode.None || options.odds))
+            error = "--replay plays in a window of its own: no --headless, --tour, --autoplay, --bench or --odds";
         if (error.Length == 0 && options.tour is not null) options.ApplyTourDefaults();
         return error.Length == 0;
     }

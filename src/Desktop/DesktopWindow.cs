@@ -62,7 +62,7 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
     public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null,
-        TourDriver? tour = null)
+        TourDriver? tour = null, IFrameCapture? capture = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -102,6 +102,13 @@ internal sealed class DesktopWindow : IDisposable
             {
                 saved &= SaveScreenshot(_pendingShot);
                 _pendingShot = null;
+            }
+            if (capture is { wantsFrame: true })
+            {
+                Rlgl.DrawRenderBatchActive();
+                var picture = Raylib.LoadImageFromScreen();
+                try { capture.Take(picture); }
+                finally { Raylib.UnloadImage(picture); }
             }
             Raylib.EndDrawing();
             if (!saved) return 1;

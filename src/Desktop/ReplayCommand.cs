@@ -1,6 +1,9 @@
 namespace Mergeborn.Desktop;
 
-/// <summary>`--replay FILE`: plays a saved battle again in a window of its own; leaving the replay closes it. No save is opened.</summary>
+/// <summary>
+/// `--replay FILE`: plays a saved battle again in a window of its own; leaving the replay closes
+/// it. No save is opened; the data folder only takes an animation when there is no pictures folder.
+/// </summary>
 internal static class ReplayCommand
 {
     public static int Run(DesktopOptions options)
@@ -11,6 +14,8 @@ internal static class ReplayCommand
             Console.Error.WriteLine($"Mergeborn: {problem}");
             return 2;
         }
+        List<Engine.ScriptCommand>? commands = null;
+        if (options.script is not null && !DesktopApp.TryLoadScript(options.script, out commands)) return 2;
         if (!DesktopApp.HasDisplay())
         {
             Console.Error.WriteLine(DesktopApp.NoDisplayHint);
@@ -35,7 +40,9 @@ internal static class ReplayCommand
         {
             session.runtime.log.toConsole = true;
             using var quit = new QuitSignal();
-            return window.Run(session.runtime, options, quit, hook: new ReplayHook(session));
+            var exporter = new AnimationExporter(Path.GetDirectoryName(options.prefsPath)!);
+            var script = commands is null ? null : new Engine.ScriptRunner(commands, Engine.Canvas.ReferenceToScreen);
+            return window.Run(session.runtime, options, quit, script, hook: new ReplayHook(session, exporter), capture: exporter);
         }
     }
 }

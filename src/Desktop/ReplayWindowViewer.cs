@@ -19,7 +19,7 @@ internal sealed class ReplayWindowViewer(string dataFolder, int width, int heigh
         try
         {
             File.WriteAllText(file, setup.ToJson());
-            var start = SelfProcess.Start("--replay", file, "--window", $"{width}x{height}");
+            var start = SelfProcess.Start("--replay", file, "--window", $"{width}x{height}", "--data-dir", dataFolder);
             start.RedirectStandardInput = false;
             start.RedirectStandardOutput = false;
             _window = Process.Start(start);

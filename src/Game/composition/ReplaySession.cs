@@ -69,8 +69,7 @@ public sealed class ReplaySession : IDisposable
     public bool AfterFrame()
     {
         if (controls.leaveAsked) return false;
-        // The outcome is shown, but the game behind it does not move on to the next level.
-        if (registry.inState != Game.States.None) registry.StopAllCoroutines();
+        HoldOutcome();
         if (controls.TakeSeek() is { } fraction) GoTo((int)MathF.Round(fraction * steps));
         else if (controls.playing && !_wasPlaying) GoTo(step);
         _wasPlaying = controls.playing;
@@ -78,6 +77,12 @@ public sealed class ReplaySession : IDisposable
         Time.timeScale = controls.playing ? 1f : 0f;
         controls.Show(step, steps);
         return true;
+    }
+
+    /// <summary>The outcome is shown, but the game behind it does not move on to the next level.</summary>
+    public void HoldOutcome()
+    {
+        if (registry.inState != Game.States.None) registry.StopAllCoroutines();
     }
 
     public void Dispose()
