@@ -109,7 +109,7 @@ internal sealed class AnimationExporter(string fallbackFolder) : IFrameCapture
         _encoding = null;
     }
 
-    private static string Encode(byte[][] frames, int height, string folder)
+    internal static string Encode(byte[][] frames, int height, string folder)
     {
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, $"mergeborn-replay-{DateTime.Now:yyyyMMdd-HHmmss}.gif");
