@@ -32,7 +32,7 @@ public static class BattleSummaryTemplate
         popup._rowTemplate = Row();
         popup._tEmpty = UiFactory.Label("_tEmpty", window, "No battle fought yet", 48, new Vector2(0, 0), new Vector2(800, 100), PopupFrame.Ink, outline: 0);
         popup._tEmpty.gameObject.SetActive(false);
-        AddWatchButton(window, new Vector2(0, -80), new Vector2(0.5f, 0));
+        AddWatchButton(window, new Vector2(0, 90), new Vector2(0.5f, 0));
         return popup;
     });
 
