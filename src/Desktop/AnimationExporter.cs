@@ -36,7 +36,6 @@ internal sealed class AnimationExporter(string fallbackFolder) : IFrameCapture
 
     public bool busy => _phase != Phase.Idle;
     public bool wantsFrame => _phase == Phase.Recording;
-    public int frames => _frames.Count;
 
     /// <summary>Goes back to the last <see cref="Seconds"/> of the replay and starts recording.</summary>
     public void Start(ReplaySession session)

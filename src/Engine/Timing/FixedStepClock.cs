@@ -12,8 +12,8 @@ public sealed class FixedStepClock
 
     private double _owed;
 
-    /// <summary>Runs the steps that <paramref name="realDelta"/> seconds owe the runtime; answers how many frames of game time ran.</summary>
-    public int Advance(EngineRuntime runtime, float realDelta)
+    /// <summary>Runs the steps that <paramref name="realDelta"/> seconds owe the runtime.</summary>
+    public void Advance(EngineRuntime runtime, float realDelta)
     {
         _owed += Math.Max(0f, realDelta);
         // A hair of slack: 60 frames of 1/60 s must make 60 steps despite rounding.
@@ -29,6 +29,5 @@ public sealed class FixedStepClock
             int steps = runtime.time.stepsThisFrame;
             for (int i = 0; i < steps; i++) runtime.Step(StepTime);
         }
-        return frames;
     }
 }

@@ -10,8 +10,6 @@ namespace Mergeborn;
 /// </summary>
 public sealed record BattleSetup(string world, int level, IReadOnlyList<BattleAlly> allies, int seed)
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = false };
-
     /// <summary>The same formation and map with another seed.</summary>
     public BattleSetup WithSeed(int other) => this with { seed = other };
 
@@ -19,7 +17,7 @@ public sealed record BattleSetup(string world, int level, IReadOnlyList<BattleAl
     public static IReadOnlyList<BattleAlly> Ordered(IEnumerable<BattleAlly> allies) =>
         allies.OrderBy(a => a.y).ThenBy(a => a.x).ToArray();
 
-    public string ToJson() => JsonSerializer.Serialize(new Record(world, level, allies.ToArray(), seed), Options);
+    public string ToJson() => JsonSerializer.Serialize(new Record(world, level, allies.ToArray(), seed));
 
     /// <summary>Reads a setup, or null with the reason when the text is not one.</summary>
     public static BattleSetup? FromJson(string text, out string? error)
@@ -27,7 +25,7 @@ public sealed record BattleSetup(string world, int level, IReadOnlyList<BattleAl
         error = null;
         try
         {
-            var r = JsonSerializer.Deserialize<Record>(text, Options);
+            var r = JsonSerializer.Deserialize<Record>(text);
             if (r is null || string.IsNullOrEmpty(r.world) || r.allies is null || r.level < 0 || r.allies.Any(a => a is null || string.IsNullOrEmpty(a.guid) || a.level < 1))
             {
                 error = "not a battle: it needs a world, a level and allies with a kind and a level";
