@@ -14,6 +14,9 @@ internal static class DesktopApp
         if (options.bench != BenchMode.None) return BenchCommand.Run(options);
         if (options.checkLayout) return LayoutCheck.Run(Console.Out);
         if (options.writeIcon is not null) return WindowIcon.Write(options.writeIcon) ? 0 : 1;
+        if (options.oddsWorker) return OddsWorker.Run();
+        if (options.odds) return OddsCommand.Run(options);
+        if (options.replay is not null) return ReplayCommand.Run(options);
         // Two copies on one folder would each overwrite the other's progress.
         string dataFolder = Path.GetDirectoryName(options.prefsPath)!;
         if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
@@ -65,6 +68,13 @@ internal static class DesktopApp
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
             var hook = scene is null ? null : hookFor?.Invoke(scene, window);
+            using var odds = new OddsWorkerClient();
+            using var replays = new ReplayWindowViewer(Path.GetDirectoryName(options.prefsPath)!, window.screenWidth, window.screenHeight);
+            if (scene is not null)
+            {
+                scene.oddsMeter.source = odds;
+                if (BattleLog.Instance is { } log) log.viewer = replays;
+            }
             if (hook is not null) DesktopWindow.UncapFrameRate();
             var tour = options.tour is null || scene is null ? null : new TourDriver(GameTour.Start(scene), options.tour);
             int code = failure is null ? window.Run(runtime, options, quit, script, Bot(options), hook, tour, scene?.game.GetComponent<GamepadFocus>()) : 1;
@@ -75,7 +85,7 @@ internal static class DesktopApp
         }
     }
 
-    private static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
+    internal static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
     {
         commands = null;
         try

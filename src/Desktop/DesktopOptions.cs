@@ -30,6 +30,10 @@ public sealed class DesktopOptions
 
     /// <summary>A player's own run keeps the window where it was left; a sized, scripted or measured run opens as asked.</summary>
     public bool remembersWindow => !_windowGiven && tour is null && frames is null && script is null && !autoplay && screenshot is null;
+    public bool odds { get; private set; }
+    public string? oddsFile { get; private set; }
+    public bool oddsWorker { get; private set; }
+    public string? replay { get; private set; }
 
     /// <summary>Frames a headless run steps when no count is given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -52,6 +56,9 @@ public sealed class DesktopOptions
         new("--bench", "[battle]", "print the performance table (battle: only the headless battles) and quit", (o, v) => o.SetBench(v), optionalValue: true),
         new("--check-layout", null, "inspect every screen headless at every window shape and report overlaps, small text and overhangs", (o, _) => Set(() => o.checkLayout = true)),
         new("--write-icon", "FILE", "write the game's icon as a PNG file (for a desktop entry) and quit", (o, v) => Set(() => o.writeIcon = v, v.Length > 0, "needs a file")),
+        new("--odds", "[FILE]", "print the win chance of the save's current level (or of the replay FILE) and quit", (o, v) => Set(() => (o.odds, o.oddsFile) = (true, v.Length > 0 ? v : null)), optionalValue: true),
+        new("--replay", "FILE", "play the saved battle in FILE again in a window", (o, v) => Set(() => o.replay = v, v.Length > 0, "needs a file")),
+        new(OddsWorker.Option, null, "estimate win chances for the game on standard input and output (the game starts it)", (o, _) => Set(() => o.oddsWorker = true)),
         new("--dev", null, "turn the development keys on", (o, _) => Set(() => o.dev = true)),
         new("--help", null, "show this help", (o, _) => Set(() => o.help = true)),
     ];
@@ -116,6 +123,10 @@ public sealed class DesktopOptions
         else if (options.timeline is not null && options.levels is null) error = "--timeline needs --levels";
         else if (options.bench != BenchMode.None && (options.script is not null || options.screenshot is not null || options.world is not null || options.frames is not null))
             error = "--bench runs its own fixed frames: no --script, --screenshot, --world or --frames";
+        else if ((options.odds || options.oddsWorker) && (options.headless || options.script is not null || options.tour is not null || options.autoplay || options.bench != BenchMode.None || options.frames is not null))
+            error = "--odds and --odds-worker run on their own: no --headless, --script, --tour, --autoplay, --bench or --frames";
+        else if (options.replay is not null && (options.headless || options.tour is not null || options.autoplay || options.bench != BenchMode.None || options.odds))
+            error = "--replay plays in a window of its own: no --headless, --tour, --autoplay, --bench or --odds";
         if (error.Length == 0 && options.tour is not null) options.ApplyTourDefaults();
         return error.Length == 0;
     }

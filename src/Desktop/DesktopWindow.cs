@@ -12,6 +12,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly TransitionRenderer _transition = new();
     private readonly Supersampler _supersampler = new();
+    private readonly FixedStepClock _clock = new();
     private readonly AudioPlayer _audio = new();
     private string? _pendingShot;
     private bool _everFocused;
@@ -89,7 +90,7 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame budget is spent; answers the exit code.</summary>
     public int Run(EngineRuntime runtime, DesktopOptions options, QuitSignal quit, ScriptRunner? script = null, AutoPlayer? bot = null, IFrameHook? hook = null,
-        TourDriver? tour = null, GamepadFocus? gamepad = null)
+        TourDriver? tour = null, GamepadFocus? gamepad = null, IFrameCapture? capture = null)
     {
         int frame = 0;
         bool scriptQuit = false;
@@ -118,7 +119,7 @@ internal sealed class DesktopWindow : IDisposable
             if (!_paused) _supersampler.Observe(dt);
             try
             {
-                if (tour is null) runtime.Step(step);
+                if (tour is null) _clock.Advance(runtime, step);
                 else tour.Step(runtime);
             }
             catch (Exception e) { Log.Exception(e, "[Host] Frame failed"); }
@@ -135,6 +136,13 @@ internal sealed class DesktopWindow : IDisposable
             {
                 saved &= SaveScreenshot(_pendingShot);
                 _pendingShot = null;
+            }
+            if (capture is { wantsFrame: true })
+            {
+                Rlgl.DrawRenderBatchActive();
+                var picture = Raylib.LoadImageFromScreen();
+                try { capture.Take(picture); }
+                finally { Raylib.UnloadImage(picture); }
             }
             Raylib.EndDrawing();
             if (!saved) return 1;

@@ -63,6 +63,8 @@ public sealed class DesktopOptionsTests
     [InlineData("at least 1", "--headless", "--autoplay", "--levels", "0")]
     [InlineData("--timeline needs --levels", "--headless", "--autoplay", "--timeline", "out")]
     [InlineData("both want the pointer", "--autoplay", "--script", "s.txt")]
+    [InlineData("run on their own", "--odds", "--headless")]
+    [InlineData("run on their own", "--odds", "b.json", "--frames", "3")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -91,10 +93,21 @@ public sealed class DesktopOptionsTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData(null, "--odds")]
+    [InlineData("b.json", "--odds", "b.json")]
+    [InlineData("b.json", "--odds=b.json", "--data-dir", "/tmp/mb")]
+    public void The_odds_take_an_optional_replay_file(string? file, params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var o, out string error), error);
+        Assert.True(o.odds);
+        Assert.Equal(file, o.oddsFile);
+    }
+
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--autoplay", "--levels", "--dev", "--bench", "--help" })
+        foreach (var name in new[] { "--data-dir", "--reset-save", "--seed", "--window", "--frames", "--screenshot", "--headless", "--autoplay", "--levels", "--dev", "--bench", "--odds", "--odds-worker", "--help" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }

@@ -86,6 +86,8 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine on this behaviour; its first step runs now.</summary>
     public Routine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.routines.Start(this, routine);
 
+    public void StopAllCoroutines() => EngineRuntime.Current.routines.StopAll(this);
+
     public void StopCoroutine(Routine? routine)
     {
         if (routine is not null) EngineRuntime.Current.routines.Stop(routine);

@@ -6,11 +6,16 @@ public sealed class HeadlessHost(EngineRuntime runtime, float frameTime = 1f / 6
     public EngineRuntime runtime { get; } = runtime;
     public float frameTime { get; set; } = frameTime;
 
-    public void Step() => runtime.Step(frameTime);
+    /// <summary>One frame: as many game steps of <see cref="frameTime"/> as the runtime's steps per frame.</summary>
+    public void Step()
+    {
+        int steps = runtime.time.stepsThisFrame;
+        for (int i = 0; i < steps; i++) runtime.Step(frameTime);
+    }
 
     public void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) runtime.Step(frameTime);
+        for (int i = 0; i < frames; i++) Step();
     }
 
     /// <summary>Steps until the condition holds or the frame budget runs out; true when it held.</summary>
@@ -19,7 +24,7 @@ public sealed class HeadlessHost(EngineRuntime runtime, float frameTime = 1f / 6
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            runtime.Step(frameTime);
+            Step();
         }
         return condition();
     }

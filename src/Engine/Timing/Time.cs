@@ -18,6 +18,12 @@ public static class Time
         set => State.timeScale = MathF.Max(0f, value);
     }
 
+    public static int stepsPerFrame
+    {
+        get => State.stepsPerFrame;
+        set => State.stepsPerFrame = Math.Max(1, value);
+    }
+
     public static float fixedDeltaTime
     {
         get => State.fixedDeltaTime;

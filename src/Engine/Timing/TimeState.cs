@@ -6,6 +6,14 @@ public sealed class TimeState
     public float timeScale = 1f;
     public float fixedDeltaTime = 0.02f;
     public float maximumDeltaTime = 1f / 3f;
+    /// <summary>
+    /// Game steps the host runs for each frame of real time. Double speed is two whole steps, not
+    /// one doubled step, so that a battle plays out the same at either speed.
+    /// </summary>
+    public int stepsPerFrame = 1;
+
+    /// <summary>The steps to run this frame: one while time stands still, so that the interface of a pause keeps its pace.</summary>
+    public int stepsThisFrame => timeScale > 0f ? Math.Max(1, stepsPerFrame) : 1;
 
     public float deltaTime { get; private set; }
     public float unscaledDeltaTime { get; private set; }

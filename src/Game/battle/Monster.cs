@@ -15,6 +15,8 @@ public class Monster : ADamageable, IInteractable
 
     public bool isAlly;
     public int level = 1;
+    /// <summary>Set when the level was given with the monster (a rebuilt battle), not taken from the card.</summary>
+    public bool levelGiven;
     public MonsterSettings settings = null!;
     public Transform[] attackPoints = [];
     public AI AI = new();
@@ -56,7 +58,7 @@ public class Monster : ADamageable, IInteractable
 
     protected override void Start()
     {
-        if (isAlly) level = settings.level;
+        if (isAlly && !levelGiven) level = settings.level;
         maxHealth = settings.GetStatHealth(level);
         health.current = maxHealth;
         currentDamage = settings.GetStatDamage(level);
@@ -76,7 +78,12 @@ public class Monster : ADamageable, IInteractable
         base.OnDestroy();
     }
 
-    public void OnStartBattle() => statemachine.Start();
+    /// <summary>Starts fighting; the first blow waits <paramref name="firstBlowDelay"/> seconds, so that not every monster swings in step.</summary>
+    public void OnStartBattle(float firstBlowDelay = 0f)
+    {
+        _cooldownLeft = firstBlowDelay;
+        statemachine.Start();
+    }
 
     public override void TakeDamages(float damages)
     {
@@ -85,8 +92,8 @@ public class Monster : ADamageable, IInteractable
         if (isAlive && MonsterManager.Instance is { } registry) FlashColor(registry.hitEmission, FlashRise, FlashHold);
     }
 
-    /// <summary>Starts the wait until the next attack: the kind's attack speed, in game time.</summary>
-    public void StartAttackCooldown() => _cooldownLeft = settings.attackSpeed;
+    /// <summary>Starts the wait until the next attack: the kind's attack speed in game time, give or take the battle's draw.</summary>
+    public void StartAttackCooldown() => _cooldownLeft = settings.attackSpeed * (MonsterManager.Instance?.DrawPace() ?? 1f);
 
     public override void Heal(float amount)
     {

@@ -19,6 +19,10 @@ public class MonsterManager : Singleton<MonsterManager>
     public const float OvertimeAfter = 60f;
     /// <summary>Share of its full health every monster loses each second of overtime.</summary>
     public const float OvertimeWear = 0.05f;
+    /// <summary>A monster's first blow waits up to this share of its attack speed, drawn from the battle's seed.</summary>
+    public const float FirstBlowSpread = 0.6f;
+    /// <summary>Each wait between two attacks is the attack speed times a draw within this share of 1.</summary>
+    public const float PaceSpread = 0.25f;
 
     public Color hitEmission = new(0.9f, 0.15f, 0.1f);
     public Color healEmission = new(0.2f, 0.9f, 0.35f);
@@ -33,6 +37,13 @@ public class MonsterManager : Singleton<MonsterManager>
     // Game-time seconds since the battle started; negative while no battle runs.
     private float _battleTime = -1f;
     private float _nextWear;
+    // The battle's own generator: only the seed decides its draws, whatever else the game drew.
+    private readonly RandomService _battleRandom = new();
+
+    /// <summary>The seed of the running or last battle.</summary>
+    public int battleSeed { get; private set; }
+    /// <summary>The setup the running or last battle was built from; null for a battle of monsters placed by hand.</summary>
+    public BattleSetup? setup { get; private set; }
 
     /// <summary>The battle has run past <see cref="OvertimeAfter"/> and is still undecided.</summary>
     public bool isOvertime => _battleTime >= OvertimeAfter && inState == Game.States.None;
@@ -72,14 +83,40 @@ public class MonsterManager : Singleton<MonsterManager>
 
     private static void UpdateLimitText() => GAME?.menuGame?.UpdateLimitText();
 
-    public void StartBattle()
+    /// <summary>Starts the battle of the monsters registered now, with a seed drawn from the shared generator.</summary>
+    public void StartBattle() => StartBattle((int)EngineRuntime.Current.random.NextUInt());
+
+    public void StartBattle(int seed)
     {
+        battleSeed = seed;
+        _battleRandom.InitState(seed);
         // A monster's start may not change the lists, but walk copies all the same.
-        foreach (var m in allies.ToArray()) m.OnStartBattle();
-        foreach (var m in enemies.ToArray()) m.OnStartBattle();
+        foreach (var m in allies.ToArray()) m.OnStartBattle(FirstBlowDelay(m));
+        foreach (var m in enemies.ToArray()) m.OnStartBattle(FirstBlowDelay(m));
         _battleTime = 0f;
         _nextWear = OvertimeAfter + 1f;
         onBattleStarted?.Invoke();
+    }
+
+    private float FirstBlowDelay(Monster m) => _battleRandom.Range(0f, FirstBlowSpread * m.settings.attackSpeed);
+
+    /// <summary>
+    /// The factor on the next wait between two attacks, drawn from the battle's generator: blows
+    /// come at a fighter's pace, not like clockwork, so close battles can go either way.
+    /// </summary>
+    public float DrawPace() => _battleRandom.Range(1f - PaceSpread, 1f + PaceSpread);
+
+    /// <summary>Starts the battle of <paramref name="built"/> on the next frame, once the monsters just built have had their first frame.</summary>
+    public void StartBattleNextFrame(BattleSetup built)
+    {
+        setup = built;
+        StartCoroutine(StartAfterAFrame(built.seed));
+    }
+
+    private IEnumerator StartAfterAFrame(int seed)
+    {
+        yield return null;
+        StartBattle(seed);
     }
 
     protected override void Update()

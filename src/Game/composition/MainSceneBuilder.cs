@@ -75,6 +75,7 @@ public static class MainSceneBuilder
         monsterManager.gameObject.AddComponent<BattleRecorder>();
         monsterManager.gameObject.AddComponent<VictoryConfetti>();
         monsterManager.gameObject.AddComponent<HealthBarSpacing>();
+        monsterManager.gameObject.AddComponent<BattleLog>();
         new GameObject("TimeScaleManager").AddComponent<TimeScaleManager>();
         monsterTemplates.Register(resources, EngineRuntime.Current.assets);
 
@@ -92,7 +93,7 @@ public static class MainSceneBuilder
         game.cardPanel = HomeScreenBuilder.Build(game.menuHome, data, chestManager, content.chests).cardPanel;
         new GameObject("MenuCards", canvas.transform, rect: true).AddComponent<MenuCards>().gameObject.SetActive(false);
         game.menuGame = LevelScreenBuilder.Build(canvas.transform);
-        LevelExtrasBuilder.Build(game.menuGame);
+        var oddsMeter = LevelExtrasBuilder.Build(game.menuGame);
         game.menuGame.gameObject.SetActive(false);
         var controller = player.GetComponent<MonsterDragDrop>()!;
         controller.monsterCardTemplate = LevelScreenBuilder.CardTemplate();
@@ -105,7 +106,7 @@ public static class MainSceneBuilder
         SaveNoticeBuilder.Build();
         new GameObject("SoundCues").AddComponent<SoundCues>();
 
-        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates);
+        return new MainScene(kvManager, game, data, resources, player, cam, monsterManager, monsterTemplates, oddsMeter);
     }
 
     /// <summary>The gamepad's focus frame, drawn last on the screen canvas: a gold outline that takes no touch.</summary>

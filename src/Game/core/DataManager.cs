@@ -10,6 +10,7 @@ public class DataManager : ADataManager
     public const string WORLD_CURRENT = "WORLD_CURRENT";
     public const string LAST_CONNECTION = "LAST_CONNECTION";
     public const string NBLVL = "NBLVL";
+    public const string ODDS = "ODDS";
     public const int DEFAULT_LEVEL = 1;
 
     public Currency coins = null!;
@@ -68,6 +69,16 @@ public class DataManager : ADataManager
     public void AddLvl() => SetInt(NBLVL, MathX.SaturatingAdd(GetLevel(), 1));
     public int GetLevel() => GetIntAtLeast(NBLVL, DEFAULT_LEVEL, DEFAULT_LEVEL);
     public int GetWorld() => GetIntAtLeast(WORLD, 0, 0);
+
+    /// <summary>Whether the win chance shows while the board is arranged: the player's choice, else on once the first world is won.</summary>
+    public bool GetOdds() => GetInt(ODDS, -1) switch
+    {
+        0 => false,
+        1 => true,
+        _ => GetWorld() >= 1,
+    };
+
+    public void ToggleOdds() => SetInt(ODDS, GetOdds() ? 0 : 1);
     public void SetWorld(int i) => SetInt(WORLD, i);
     public int GetCurrentWorld() => GetIntAtLeast(WORLD_CURRENT, 0, 0);
     public void SetCurrentWorld(int i) => SetInt(WORLD_CURRENT, i);

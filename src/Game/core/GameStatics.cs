@@ -15,6 +15,7 @@ public static class GameStatics
         ChestManager.ResetInstance();
         MonsterManager.ResetInstance();
         BattleRecorder.ResetInstance();
+        BattleLog.ResetInstance();
         TimeScaleManager.ResetInstance();
         Pictures.ResetPainters();
     }

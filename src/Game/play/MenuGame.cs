@@ -269,7 +269,19 @@ public class MenuGame : UI
         if (player.controller is not null) player.controller.isControllable = false;
         player.gridSystem?.SaveGrid();
         SetSlotCardsInteractable(false);
-        MonsterManager.Instance?.StartBattle();
+        if (MonsterManager.Instance is not { } registry) return;
+        if (CurrentSetup((int)EngineRuntime.Current.random.NextUInt()) is { } setup)
+            BattleStage.Fight(setup, game.mapManager!, player.gridSystem!, RESOURCESMANAGER!, registry);
+        else registry.StartBattle();
+    }
+
+    /// <summary>The battle the board would fight now with <paramref name="seed"/>, or null outside a world's level.</summary>
+    public BattleSetup? CurrentSetup(int seed)
+    {
+        if (MonsterManager.Instance is not { } registry || game.mapManager is not { } maps || player.gridSystem is not { } grid
+            || RESOURCESMANAGER is not { WorldSetting.Length: > 0 } resources)
+            return null;
+        return BattleStage.Take(resources.GetCurrentWorldSettings().GetKeyScene(), maps._current, registry, grid, seed);
     }
 
     /// <summary>Shows the start button exactly while an ally stands on the board.</summary>

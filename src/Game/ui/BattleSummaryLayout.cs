@@ -19,8 +19,9 @@ public static class BattleSummaryLayout
         float shrink = WindowSize.Y - Math.Clamp(needed, 0, WindowSize.Y);
         if (shrink <= 0) return;
         window.sizeDelta = new Vector2(WindowSize.X, WindowSize.Y - shrink);
+        // What is anchored to the bottom edge follows it by itself.
         foreach (var child in window.children)
-            if (child != popup._rows && child is RectTransform rect && rect.anchoredPosition.Y > 0)
+            if (child != popup._rows && child is RectTransform rect && rect.anchoredPosition.Y > 0 && rect.anchorMin.Y > 0)
                 rect.anchoredPosition -= new Vector2(0, shrink / 2);
         popup._rows.sizeDelta -= new Vector2(0, shrink);
     }

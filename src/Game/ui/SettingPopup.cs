@@ -13,6 +13,8 @@ public class SettingPopup : Popup
     /// <summary>Steps through the text sizes; <see cref="tTextSize"/> names the current one.</summary>
     public Button? bTextSize;
     public Text? tTextSize;
+    /// <summary>The win chance shown while the board is arranged.</summary>
+    public SwitchToggle? tOdds;
     public Button? bLang;
     /// <summary>Shows the current language on <see cref="bLang"/>.</summary>
     public Text? tLang;
@@ -68,6 +70,7 @@ public class SettingPopup : Popup
         }
         tColorBlind?.InitToggle(AccessibilitySettings.colorBlind, _ => AccessibilitySettings.ToggleColorBlind());
         tReducedMotion?.InitToggle(AccessibilitySettings.reducedMotion, _ => AccessibilitySettings.ToggleReducedMotion());
+        if (DATAMANAGER is { } progress) tOdds?.InitToggle(progress.GetOdds(), _ => progress.ToggleOdds());
         bMore?.onClick.AddListener(() => kv?.settingManager?.Show());
         Display();
     }

@@ -3,15 +3,14 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// The ×1 / ×2 battle speed: while a battle runs at ×2, a weighted multiplier sits on the time
-/// scale; the pause popup and the sponsored clip still freeze time on top of it. The choice is
-/// saved and used again at the next battle, also after a restart.
+/// The ×1 / ×2 battle speed: while a battle runs at ×2, the host plays two game steps a frame, so
+/// the battle is the same one as at ×1, only seen faster; the pause popup and the sponsored clip
+/// still freeze time. The choice is saved and used again at the next battle, also after a restart.
 /// </summary>
 public class BattleSpeed : KVBehaviour
 {
     public const string BATTLE_SPEED = "BATTLE_SPEED";
     public const int FAST = 2;
-    public static readonly TimeScaler Fast = new(0, TimeScaler.Type.Multiplicative, FAST);
 
     public Button? bSpeed;
     public Text? tSpeed;
@@ -43,13 +42,6 @@ public class BattleSpeed : KVBehaviour
         if (MonsterManager.Instance is { } registry) registry.onBattleStarted -= BeginBattle;
     }
 
-    protected override void Update()
-    {
-        // The pause popup hands time back as a plain 1: lay the chosen speed on it again.
-        if (TimeScaleManager.Instance is { } m && TimeScaleManager.IsActive(Fast) && Time.timeScale != 0f && Time.timeScale != m.TimeScale)
-            TimeScaleManager.Reapply();
-    }
-
     /// <summary>Switches between ×1 and ×2 and saves the choice.</summary>
     public void Toggle()
     {
@@ -79,9 +71,6 @@ public class BattleSpeed : KVBehaviour
     private void Apply()
     {
         if (tSpeed is not null) tSpeed.text = "x" + speed.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bool fast = isBattleRunning && speed == FAST;
-        if (fast == TimeScaleManager.IsActive(Fast)) return;
-        if (fast) TimeScaleManager.Set(Fast);
-        else TimeScaleManager.Remove(Fast);
+        Time.stepsPerFrame = isBattleRunning ? speed : 1;
     }
 }

@@ -53,11 +53,22 @@ public class MapManager : KVBehaviour
     /// <summary>Builds the current level's map in place of the built one; past the last map nothing is built.</summary>
     public void ResetMap()
     {
-        if (map is not null) Destroy(map.gameObject);
+        BuildMap(_current);
+        if (map is not null) GAME?.RaiseReset();
+    }
+
+    /// <summary>Builds map <paramref name="index"/> in place of the built one, and nothing else: the hand, the limit and the level stay.</summary>
+    public void BuildMap(int index)
+    {
+        if (map is not null)
+        {
+            // Hidden at once, so that its monsters neither show nor push for the rest of the frame.
+            map.gameObject.SetActive(false);
+            Destroy(map.gameObject);
+        }
         map = null;
-        if (_current >= maps.Length) return;
-        map = maps[_current].Instantiate(transform);
-        GAME?.RaiseReset();
+        if (index < 0 || index >= maps.Length) return;
+        map = maps[index].Instantiate(transform);
     }
 
     /// <summary>Rebuilds the current level for a retry.</summary>

@@ -41,7 +41,9 @@ public static class LayoutCheck
             runtime.random.InitState(1);
             runtime.screen.width = width;
             runtime.screen.height = height;
-            var tour = GameTour.Start(MainSceneBuilder.Build(runtime));
+            var scene = MainSceneBuilder.Build(runtime);
+            scene.oddsMeter.source = new FixedOdds();
+            var tour = GameTour.Start(scene);
             var findings = new List<(string, List<string>)>();
             int screens = 0;
             while (!tour.finished)

@@ -25,7 +25,7 @@ public sealed class GameTour
         "level-setup", "inspect", "defeat", "battle-summary", "sponsored-clip",
         "merge-preview", "merge-burst", "drag-buy", "battle", "battle-numbers", "pause", "victory-confetti", "victory", "gain", "reward-flight",
         "chest-countdown", "chest-ready", "chest-opening", "chest-recap",
-        "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world", "colour-blind",
+        "home-cards", "card-panel", "upgrade-popup", "upgrade-refused", "shop-flight", "shop-bought", "second-world", "odds", "colour-blind",
     ];
 
     private readonly MainScene _scene;
@@ -257,6 +257,7 @@ public sealed class GameTour
         if (!_dragBuyShown) throw new TourException("no dealt card came to be bought by a drag");
         yield return TourMoves.Tap(menu.bStart!, 0);
         var speed = menu.gameObject.GetComponent<BattleSpeed>()!;
+        yield return TourMoves.Until(() => speed.isBattleRunning, 1, "the battle's start");
         yield return TourMoves.Tap(speed.bSpeed!, 0);
         yield return TourMoves.Until(() => TourMoves.IsShown<Projectile>(), 8, "a projectile");
         yield return TourMoves.Wait(0.4f);
@@ -482,8 +483,9 @@ public sealed class GameTour
     }
 
     /// <summary>
-    /// The world the victory unlocked, in its own arena; then, with the colour-blind sides switched
-    /// on in the settings, a fight there; then home through the pause popup.
+    /// The world the victory unlocked, in its own arena, with the colour-blind sides switched on in
+    /// the settings: the win chance of a formation there (on since the first world was won), then a
+    /// fight; then home through the pause popup.
     /// </summary>
     private IEnumerator SecondWorld()
     {
@@ -498,7 +500,10 @@ public sealed class GameTour
         yield return LevelReady("the second world");
         yield return Shot("second-world");
         player.AddElixir(RunPurse);
-        yield return FillBoard();
+        yield return FillBoard(3);
+        // The estimate comes from the worker process, in real time.
+        yield return TourMoves.Until(() => _scene.oddsMeter.shown is not null, 240, "the win chance");
+        yield return Shot("odds");
         yield return TourMoves.Tap(menu.bStart!, 0);
         yield return TourMoves.Until(() => TourMoves.Shown<ResourcesAnim>() is { } n && n.gameObject.name == EffectKeys.HitNumber, 8, "a hit number");
         yield return new TourShot("colour-blind");

@@ -10,6 +10,7 @@ public sealed class TourTests : GameTestBase
     {
         runtime.screen.width = 540;
         runtime.screen.height = 960;
+        scene.oddsMeter.source = new FixedOdds();
         var tour = GameTour.Start(scene);
         var taken = new List<string>();
         for (int frame = 0; frame < 30_000 && !tour.finished; frame++)

@@ -11,8 +11,9 @@ public sealed class BattleReportTests : LevelTestBase
         var report = menu.GetComponent<LevelReportButton>()!.bReport!;
         Assert.False(recorder.hasReport);
         Assert.False(report.gameObject.activeSelf);
-        var enemies = registry.enemies.ToArray();
         PlaceTwoAndFight();
+        // The battle is fought by a fresh build of the map: its enemies are the ones to count.
+        var enemies = registry.enemies.ToArray();
         Assert.Equal(["emberpup", "mosslet"], recorder.last.Select(s => s.guid));
         Assert.True(host.StepUntil(() => game.state is Game.States.Win or Game.States.Lose, 20 * 120));
 

@@ -12,24 +12,25 @@ public sealed class BattleSpeedTests : LevelTestBase
         Assert.False(speed.bSpeed!.gameObject.activeSelf);
         PlaceTwoAndFight();
         Assert.True(speed.bSpeed.gameObject.activeSelf);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, Time.stepsPerFrame);
 
         Click(speed.bSpeed);
-        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(2, Time.stepsPerFrame);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal("x2", speed.tSpeed!.text);
         Assert.Equal(2, scene.dataManager.GetInt(BattleSpeed.BATTLE_SPEED, 1));
 
-        // The pause popup sets the scale itself: 0 while shown, a plain 1 on resume, and the speed comes back on top.
+        // The pause popup sets the scale itself: 0 while shown, a plain 1 on resume; the speed stays.
         Press(Key.Escape);
         host.Run(0.3f);
         Assert.Equal(0f, Time.timeScale);
         Press(Key.Escape);
-        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(2, Time.stepsPerFrame);
 
         game.state = Game.States.Home;
         host.Step();
-        Assert.Equal(1f, Time.timeScale);
-        Assert.False(TimeScaleManager.IsActive(BattleSpeed.Fast));
+        Assert.Equal(1, Time.stepsPerFrame);
     }
 
     [Fact]
@@ -37,12 +38,12 @@ public sealed class BattleSpeedTests : LevelTestBase
     {
         scene.dataManager.SetInt(BattleSpeed.BATTLE_SPEED, 2);
         host.Step();
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, Time.stepsPerFrame);
         PlaceTwoAndFight();
-        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(2, Time.stepsPerFrame);
         Assert.Equal("x2", speed.tSpeed!.text);
         Click(speed.bSpeed!);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, Time.stepsPerFrame);
         Assert.Equal(1, scene.dataManager.GetInt(BattleSpeed.BATTLE_SPEED, 1));
     }
 }

@@ -3,7 +3,7 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>The battle summary popup, its row, and the small button that opens it from other screens.</summary>
+/// <summary>The battle summary popup, its row, the small button that opens it from other screens, and "Watch again".</summary>
 public static class BattleSummaryTemplate
 {
     private static readonly Vector2 WindowSize = BattleSummaryLayout.WindowSize;
@@ -32,6 +32,7 @@ public static class BattleSummaryTemplate
         popup._rowTemplate = Row();
         popup._tEmpty = UiFactory.Label("_tEmpty", window, "No battle fought yet", 48, new Vector2(0, 0), new Vector2(800, 100), PopupFrame.Ink, outline: 0);
         popup._tEmpty.gameObject.SetActive(false);
+        AddWatchButton(window, new Vector2(0, 90), new Vector2(0.5f, 0));
         return popup;
     });
 
@@ -70,6 +71,16 @@ public static class BattleSummaryTemplate
         var button = OpenButton("bReport", window, position);
         var popupRoot = window.parent;
         button.onClick.AddListener(() => BattleSummaryPopup.OpenLast(popupRoot?.parent));
+        return button;
+    }
+
+    /// <summary>"Watch again" under a popup's window: plays the last battle once more.</summary>
+    public static Button AddWatchButton(Transform window, Vector2 position, Vector2? anchor = null)
+    {
+        var colour = new Color(0.25f, 0.62f, 0.88f);
+        var button = UiFactory.Button("bWatch", window, SpriteFactory.Pill(colour, Color.Lerp(colour, Color.black, 0.3f), PopupFrame.Outline, 110),
+            position, new Vector2(380, 110), "Watch again", SpriteFactory.Icon(IconKind.Video), 40, anchor);
+        button.gameObject.AddComponent<WatchAgainButton>().button = button;
         return button;
     }
 

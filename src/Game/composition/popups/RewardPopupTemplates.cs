@@ -41,7 +41,8 @@ public static class RewardPopupTemplates
             .ToArray();
 
         popup._bKeep = PopupFrame.TextButton("_bKeep", window, "Keep", new Vector2(0, -480), new Vector2(560, 150), PopupFrame.ButtonGreen);
-        BattleSummaryTemplate.AddOpenButton(window, new Vector2(0, -Large.Y / 2 - 90));
+        BattleSummaryTemplate.AddOpenButton(window, new Vector2(-200, -Large.Y / 2 - 90));
+        BattleSummaryTemplate.AddWatchButton(window, new Vector2(200, -Large.Y / 2 - 90));
         popup._tKeep = popup._bKeep.GetComponentInChildren<Text>();
         var catalogue = KVBehaviour.RESOURCESMANAGER;
         popup.superRareChests = SuperRareChestGuids.Select(g => catalogue?.GetItem(g)).OfType<ChestSettings>().ToArray();
@@ -59,7 +60,8 @@ public static class RewardPopupTemplates
         popup._retry = UiFactory.Button("_retry", window, SpriteFactory.Pill(PopupFrame.ButtonGreen, Color.Lerp(PopupFrame.ButtonGreen, Color.black, 0.25f), PopupFrame.Outline, 150),
             new Vector2(0, -20), new Vector2(560, 150), "Retry", SpriteFactory.Icon(IconKind.Video), 52);
         popup._quit = PopupFrame.TextButton("_quit", window, "Give up", new Vector2(0, -210), new Vector2(560, 150), PopupFrame.ButtonBlue);
-        BattleSummaryTemplate.AddOpenButton(window, new Vector2(0, -Small.Y / 2 - 90));
+        BattleSummaryTemplate.AddOpenButton(window, new Vector2(-200, -Small.Y / 2 - 90));
+        BattleSummaryTemplate.AddWatchButton(window, new Vector2(200, -Small.Y / 2 - 90));
         return popup;
     });
 

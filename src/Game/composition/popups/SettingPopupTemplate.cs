@@ -6,7 +6,7 @@ namespace Mergeborn;
 /// <summary>The settings popup's template: one row per switch, the language row and the button to the publisher's panel.</summary>
 public static class SettingPopupTemplate
 {
-    private static readonly Vector2 WindowSize = new(860, 1800);
+    private static readonly Vector2 WindowSize = new(860, 1860);
     public static readonly Color SwitchOn = new(0.3f, 0.78f, 0.36f);
     public static readonly Color SwitchOff = new(0.62f, 0.6f, 0.66f);
     /// <summary>The knob's place when off; on mirrors it.</summary>
@@ -16,28 +16,29 @@ public static class SettingPopupTemplate
     {
         var popup = PopupFrame.Build<SettingPopup>("SettingPopup", parent, "Settings", WindowSize);
         var window = popup.transform.GetChild(0);
-        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 660);
-        popup.sSoundEffectVolume = VolumeSlider(window, "SoundEffectVolume", 565);
-        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 460);
-        popup.sSoundMusicVolume = VolumeSlider(window, "SoundMusicVolume", 365);
-        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 260);
+        popup.tSoundEffect = Row(window, "SoundEffect", "Sound effects", IconKind.Sound, 700);
+        popup.sSoundEffectVolume = VolumeSlider(window, "SoundEffectVolume", 608);
+        popup.tSoundMusic = Row(window, "SoundMusic", "Music", IconKind.Music, 515);
+        popup.sSoundMusicVolume = VolumeSlider(window, "SoundMusicVolume", 423);
+        popup.tVibration = Row(window, "Vibration", "Vibration", IconKind.Vibration, 330);
 
-        var textSize = PopupFrame.Panel("bTextSize", window, new Vector2(0, 145), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var textSize = PopupFrame.Panel("bTextSize", window, new Vector2(0, 215), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bTextSize = textSize.gameObject.AddComponent<Button>();
         Caption(textSize, "Text size", new Vector2(-120, 0));
         popup.tTextSize = PopupFrame.Label("Size", textSize, "", new Vector2(200, 0), new Vector2(260, 80), 48, PopupFrame.Ink);
         popup.tTextSize.bold = true;
-        DisplayRows(popup, window, 30);
+        DisplayRows(popup, window, 100);
+        popup.tOdds = Row(window, "Odds", "Win chance", IconKind.Star, -130);
 
-        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -200), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
+        var lang = PopupFrame.Panel("bLang", window, new Vector2(0, -245), new Vector2(720, 110), SpriteFactory.Panel(PopupFrame.WindowShade, PopupFrame.WindowShade, PopupFrame.Outline, 24, 4, false));
         popup.bLang = lang.gameObject.AddComponent<Button>();
         Caption(lang, "Language", new Vector2(-120, 0));
         popup.tLang = PopupFrame.Label("Code", lang, "", new Vector2(250, 0), new Vector2(160, 80), 48, PopupFrame.Ink);
         popup.tLang.bold = true;
         lang.gameObject.SetActive(false);
 
-        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -325), new Vector2(520, 120), PopupFrame.ButtonBlue);
-        KeyList(window, -400);
+        popup.bMore = PopupFrame.TextButton("bMore", window, "Privacy & info", new Vector2(0, -370), new Vector2(520, 120), PopupFrame.ButtonBlue);
+        KeyList(window, -440);
         return popup;
     });
 

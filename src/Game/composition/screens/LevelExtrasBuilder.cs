@@ -5,7 +5,7 @@ namespace Mergeborn;
 
 /// <summary>
 /// What the level screen carries beyond its own buttons: the battle speed button, the report
-/// button, the inspect panel and the first-steps guide (each on a canvas of its own over the
+/// button, the win chance meter, the inspect panel and the first-steps guide (each on a canvas of its own over the
 /// level's cards, which never takes a touch but for the guide's skip button).
 /// </summary>
 public static class LevelExtrasBuilder
@@ -14,7 +14,7 @@ public static class LevelExtrasBuilder
     private static readonly Color Speed = new(1f, 0.62f, 0.2f);
     private static readonly Color Glass = new(0.12f, 0.1f, 0.2f, 0.9f);
 
-    public static void Build(MenuGame menu)
+    public static OddsMeter Build(MenuGame menu)
     {
         var root = menu.transform;
         // The buttons sit with the level's own, in its phone-wide column.
@@ -40,6 +40,29 @@ public static class LevelExtrasBuilder
         var inspectCanvas = new GameObject("InspectCanvas", null, rect: true);
         inspectCanvas.AddComponent<Canvas>().sortingOrder = GUIDE_ORDER + 1;
         overlay.AddComponent<Inspector>().panel = InspectPanel(inspectCanvas.transform);
+        return Odds(menu, column);
+    }
+
+    private static readonly Color OddsGood = new(0.35f, 0.85f, 0.4f);
+
+    /// <summary>The win chance over the board: a glass strip with the text and a small bar under it.</summary>
+    private static OddsMeter Odds(MenuGame menu, Transform column)
+    {
+        var meter = menu.gameObject.AddComponent<OddsMeter>();
+        meter.menu = menu;
+        var strip = UiFactory.Rect("Odds", column, new Vector2(0, 560), new Vector2(560, 104), new Vector2(0.5f, 0));
+        UiFactory.Image(strip, SpriteFactory.Pill(Glass, Glass, new Color(1, 1, 1, 0.35f), 104, 3, false));
+        meter.tChance = UiFactory.Label("tChance", strip, "", 44, new Vector2(0, 16), new Vector2(500, 56));
+        var track = UiFactory.Image("Track", strip, SpriteFactory.White(), new Vector2(0, -30), new Vector2(440, 14), color: new Color(1, 1, 1, 0.2f));
+        var fill = UiFactory.Rect("iFill", track.transform, Vector2.Zero, Vector2.Zero);
+        fill.anchorMin = Vector2.Zero;
+        fill.anchorMax = new Vector2(0.5f, 1);
+        fill.offsetMin = fill.offsetMax = Vector2.Zero;
+        UiFactory.Image(fill, SpriteFactory.White(), OddsGood);
+        meter.iFill = fill;
+        meter.gMeter = strip.gameObject;
+        strip.gameObject.SetActive(false);
+        return meter;
     }
 
     private static InspectPanel InspectPanel(Transform parent)
