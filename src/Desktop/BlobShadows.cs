@@ -56,9 +56,11 @@ internal sealed class BlobShadows : IDisposable
     public void Add(Vector3 centre, float diameter, Vector4 color) => _shadows.Add((centre, diameter, color));
 
     /// <summary>Draws this frame's shadows, blended over what is there, and forgets them.</summary>
-    public void Draw()
+    public void Draw(DrawRecord? record)
     {
         if (_shadows.Count == 0) return;
+        if (record is not null)
+            foreach (var (c, diameter, color) in _shadows) record.AddShadow(c, diameter, color);
         Raylib.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var (c, diameter, color) in _shadows)

@@ -37,6 +37,9 @@ internal sealed unsafe class MeshInstances : IDisposable
     private uint _vbo;
     private int _vboCapacity;
 
+    /// <summary>Where this frame's draws are written down, when the benchmark asks.</summary>
+    public DrawRecord? record { get; set; }
+
     private static Instance Make(in Matrix4x4 model, Vector4 color, Vector3 emission) => new()
     {
         model = model,
@@ -105,7 +108,7 @@ internal sealed unsafe class MeshInstances : IDisposable
             for (int start = 0; start < group.instances.Count; start += perDraw)
             {
                 int n = Math.Min(perDraw, group.instances.Count - start);
-                Draw(group.gpu, group.first + start, n);
+                Draw(group.gpu, group.first + start, n, false);
                 drawn(n * tris);
             }
         }
@@ -117,13 +120,18 @@ internal sealed unsafe class MeshInstances : IDisposable
         int first = _count - _sorted.Count;
         for (int i = 0; i < _sorted.Count; i++)
         {
-            Draw(_sorted[i].gpu, first + i, 1);
+            Draw(_sorted[i].gpu, first + i, 1, true);
             drawn(_sorted[i].gpu.TriangleCount);
         }
     }
 
-    private void Draw(Raylib_cs.Mesh gpu, int first, int count)
+    private void Draw(Raylib_cs.Mesh gpu, int first, int count, bool blended)
     {
+        if (record is not null)
+        {
+            record.AddMeshDraw(gpu, count, blended);
+            for (int i = first; i < first + count; i++) record.AddCopy(_buffer[i].model);
+        }
         if (!Rlgl.EnableVertexArray(gpu.VaoId)) return;
         Rlgl.EnableVertexBuffer(_vbo);
         int offset = first * Stride;

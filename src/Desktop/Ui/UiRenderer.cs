@@ -21,13 +21,16 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private EngineRect _scissor;
     private bool _scissorOn;
     private int _screenHeight;
+    private DrawRecord? _record;
 
     public UiRenderer(string? regularFontPath, string? boldFontPath = null) => _fonts = new UiFonts(regularFontPath, boldFontPath);
 
-    public void Draw(RenderContext ctx) => Draw();
+    public void Draw(RenderContext ctx) => Draw(ctx.record);
 
-    public void Draw()
+    /// <summary>Draws the canvases, writing down what it drew in <paramref name="record"/> when given.</summary>
+    public void Draw(DrawRecord? record = null)
     {
+        _record = record;
         if (!EngineRuntime.HasCurrent) return;
         var ui = UiSystem.current;
         ui.Rebuild();
@@ -53,14 +56,20 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         if (clip is null)
         {
-            if (_scissorOn) Raylib.EndScissorMode();
+            if (_scissorOn)
+            {
+                Raylib.EndScissorMode();
+                _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.EndClip, 0, 0, 0, default, default, default));
+            }
             _scissorOn = false;
             return;
         }
         var r = clip.Value;
         if (_scissorOn && r == _scissor) return;
         if (_scissorOn) Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Floor(r.xMin), (int)MathF.Floor(_screenHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        var box = new Rectangle(MathF.Floor(r.xMin), MathF.Floor(_screenHeight - r.yMax), MathF.Ceiling(r.width), MathF.Ceiling(r.height));
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Clip, 0, 0, 0, default, box, default));
         _scissor = r;
         _scissorOn = true;
     }
@@ -88,7 +97,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (image.sprite is not { } sprite)
         {
             if (image.type == ImageType.Filled) drawRect = FilledPart(image, drawRect, 1, 1).dest;
-            Raylib.DrawRectangleRec(ToRay(drawRect), color);
+            DrawRectangle(ToRay(drawRect), color);
             return;
         }
         var texture = _textures.Get(sprite);
@@ -102,12 +111,24 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 break;
             case ImageType.Filled:
                 var (dest, source) = FilledPart(image, drawRect, sprite.width, sprite.height);
-                if (dest.width > 0 && dest.height > 0) Raylib.DrawTexturePro(texture, source, ToRay(dest), Vector2.Zero, 0, color);
+                if (dest.width > 0 && dest.height > 0) DrawQuad(texture, source, ToRay(dest), color);
                 break;
             default:
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.width, sprite.height), ToRay(drawRect), Vector2.Zero, 0, color);
+                DrawQuad(texture, new Rectangle(0, 0, sprite.width, sprite.height), ToRay(drawRect), color);
                 break;
         }
+    }
+
+    private void DrawRectangle(Rectangle dest, RayColor color)
+    {
+        Raylib.DrawRectangleRec(dest, color);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Rectangle, Rlgl.GetTextureIdDefault(), 1, 1, new Rectangle(0, 0, 1, 1), dest, color));
+    }
+
+    private void DrawQuad(Texture2D texture, Rectangle source, Rectangle dest, RayColor color)
+    {
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Sprite, texture.Id, texture.Width, texture.Height, source, dest, color));
     }
 
     /// <summary>The filled share of a horizontal or vertical fill: screen rectangle and texture source (texture y down).</summary>
@@ -149,7 +170,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
             if (w <= 0 || h <= 0) continue;
             var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0, color);
+            DrawQuad(texture, source, new Rectangle(dx[col], dy[row], w, h), color);
         }
     }
 
@@ -178,6 +199,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Radial, texture.Id, texture.Width, texture.Height, default, ToRay(r), color, segments));
     }
 
     private static Vector2 EdgePoint(EngineRect r, float angle)
@@ -223,11 +245,18 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line.text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, 0, outlineColor);
+                    DrawTextRun(font, text.bold, line.text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, outlineColor);
                 }
             }
-            Raylib.DrawTextEx(font, line.text, pos, size, 0, color);
+            DrawTextRun(font, text.bold, line.text, pos, size, color);
         }
+    }
+
+    private void DrawTextRun(Font font, bool bold, string line, Vector2 pos, float size, RayColor color)
+    {
+        Raylib.DrawTextEx(font, line, pos, size, 0, color);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
+            new Rectangle(pos.X, pos.Y, 0, 0), color, text: line, bold: bold, size: size));
     }
 
     public void Dispose()
