@@ -18,6 +18,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private const int RadialSegments = 64;
     private readonly SpriteTextureCache _textures = new();
     private readonly UiFonts _fonts;
+    private TextPainter? _painter;
     private EngineRect _scissor;
     private bool _scissorOn;
     private int _screenHeight;
@@ -32,6 +33,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         _record = record;
         if (!EngineRuntime.HasCurrent) return;
+        _painter ??= new TextPainter();
         var ui = UiSystem.current;
         ui.Rebuild();
         _screenHeight = Screen.height;
@@ -49,6 +51,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 case Text text: DrawText(text, item); break;
             }
         }
+        _painter.End();
         SetClip(null);
     }
 
@@ -92,6 +95,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         var tint = image.DrawColor(item.alpha);
         if (tint.a <= 0) return;
+        _painter!.End();
         var color = ToRay(tint);
         var drawRect = LocalToScreen(item, image.GetDrawRect());
         if (image.sprite is not { } sprite)
@@ -222,46 +226,35 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (lines.Count == 0) return;
         var tint = text.DrawColor(item.alpha);
         if (tint.a <= 0) return;
-        var font = _fonts.Get(text.bold);
         // A line's height in the measurer is the TTF's ascent plus descent, which is what Raylib calls the font size.
         float size = TextMetrics.measurer.LineHeight(text.renderedFontSize) * MathF.Abs(item.pixelScale.Y);
         if (size < 1) return;
+        var font = _fonts.Get(text.bold, size);
         var color = ToRay(tint);
         float outline = text.outlineWidth * MathF.Abs(item.pixelScale.X);
         var outlineColor = ToRay(text.outlineColor with { a = text.outlineColor.a * item.alpha * text.color.a });
+        if (outline <= 0.25f) outline = 0;
         float lineHeight = TextMetrics.measurer.LineHeight(text.renderedFontSize);
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.text.Length == 0) continue;
-            // Lines scrolled out of their clip (other pages, hidden rows) would cost nine passes for nothing.
+            // Lines scrolled out of their clip (other pages, hidden rows) cost their quads for nothing.
             var bounds = LocalToScreen(item, new EngineRect(line.x, line.top - lineHeight, line.width, lineHeight));
             var reach = new EngineRect(bounds.xMin - outline - 1, bounds.yMin - outline - 1, bounds.width + 2 * outline + 2, bounds.height + 2 * outline + 2);
             if (reach.Intersect(item.clipRect) is { width: <= 0 } or { height: <= 0 }) continue;
             var p = item.LocalToScreen(new Vector2(line.x, line.top));
             var pos = new Vector2(p.X, _screenHeight - p.Y);
-            if (outline > 0.25f)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4;
-                    DrawTextRun(font, text.bold, line.text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, outlineColor);
-                }
-            }
-            DrawTextRun(font, text.bold, line.text, pos, size, color);
+            _painter!.Draw(_fonts, text.bold, line.text, pos, size, color, outline, outlineColor);
+            _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
+                new Rectangle(pos.X, pos.Y, 0, 0), color, text: line.text, bold: text.bold, size: size));
         }
-    }
-
-    private void DrawTextRun(Font font, bool bold, string line, Vector2 pos, float size, RayColor color)
-    {
-        Raylib.DrawTextEx(font, line, pos, size, 0, color);
-        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
-            new Rectangle(pos.X, pos.Y, 0, 0), color, text: line, bold: bold, size: size));
     }
 
     public void Dispose()
     {
         _textures.Dispose();
         _fonts.Dispose();
+        _painter?.Dispose();
     }
 }
