@@ -104,10 +104,14 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             DrawRectangle(ToRay(drawRect), color);
             return;
         }
-        var texture = _textures.Get(sprite);
+        bool sliced = image.type == ImageType.Sliced && sprite.hasBorder;
+        // A sliced sprite's corners keep the interface's scale; anything else is stretched to its rectangle.
+        float pixelsPerTexel = sliced ? MathF.Max(MathF.Abs(item.pixelScale.X), MathF.Abs(item.pixelScale.Y)) / sprite.pixelsPerUnit
+            : MathF.Max(drawRect.width / sprite.width, drawRect.height / sprite.height);
+        var texture = _textures.Get(sprite, pixelsPerTexel);
         switch (image.type)
         {
-            case ImageType.Sliced when sprite.hasBorder:
+            case ImageType.Sliced when sliced:
                 DrawSliced(texture, sprite, drawRect, item.pixelScale, color);
                 break;
             case ImageType.Filled when image.fillMethod == FillMethod.Radial360:
@@ -115,10 +119,10 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 break;
             case ImageType.Filled:
                 var (dest, source) = FilledPart(image, drawRect, sprite.width, sprite.height);
-                if (dest.width > 0 && dest.height > 0) DrawQuad(texture, source, ToRay(dest), color);
+                if (dest.width > 0 && dest.height > 0) DrawQuad(texture, sprite, source, ToRay(dest), color);
                 break;
             default:
-                DrawQuad(texture, new Rectangle(0, 0, sprite.width, sprite.height), ToRay(drawRect), color);
+                DrawQuad(texture, sprite, new Rectangle(0, 0, sprite.width, sprite.height), ToRay(drawRect), color);
                 break;
         }
     }
@@ -129,8 +133,14 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Rectangle, Rlgl.GetTextureIdDefault(), 1, 1, new Rectangle(0, 0, 1, 1), dest, color));
     }
 
-    private void DrawQuad(Texture2D texture, Rectangle source, Rectangle dest, RayColor color)
+    /// <summary>A quad of <paramref name="texture"/>, a copy of <paramref name="sprite"/>, whose <paramref name="source"/> is in the sprite's texels.</summary>
+    private void DrawQuad(Texture2D texture, Sprite sprite, Rectangle source, Rectangle dest, RayColor color)
     {
+        if (texture.Width != sprite.width || texture.Height != sprite.height)
+        {
+            float kx = texture.Width / (float)sprite.width, ky = texture.Height / (float)sprite.height;
+            source = new Rectangle(source.X * kx, source.Y * ky, source.Width * kx, source.Height * ky);
+        }
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
         _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Sprite, texture.Id, texture.Width, texture.Height, source, dest, color));
     }
@@ -174,7 +184,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
             if (w <= 0 || h <= 0) continue;
             var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            DrawQuad(texture, source, new Rectangle(dx[col], dy[row], w, h), color);
+            DrawQuad(texture, sprite, source, new Rectangle(dx[col], dy[row], w, h), color);
         }
     }
 
