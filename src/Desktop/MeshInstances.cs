@@ -24,7 +24,11 @@ internal sealed unsafe class MeshInstances : IDisposable
         public Raylib_cs.Mesh gpu = gpu;
         public readonly List<Instance> instances = new();
         public int first;
+        public int idleFrames;
     }
+
+    // A mesh unseen for this many frames loses its group; one that comes and goes keeps it.
+    private const int ForgetAfterFrames = 600;
 
     private const int GlFloat = 0x1406;
     private static readonly int Stride = sizeof(Instance);
@@ -150,11 +154,14 @@ internal sealed unsafe class MeshInstances : IDisposable
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
-    /// <summary>Forgets this frame's copies; meshes nobody drew lose their group.</summary>
+    /// <summary>Forgets this frame's copies; meshes nobody drew for a while lose their group.</summary>
     public void Clear()
     {
         foreach (var (vao, group) in _opaque)
-            if (group.instances.Count == 0) _opaque.Remove(vao);
+        {
+            group.idleFrames = group.instances.Count == 0 ? group.idleFrames + 1 : 0;
+            if (group.idleFrames > ForgetAfterFrames) _opaque.Remove(vao);
+        }
         foreach (var group in _order) group.instances.Clear();
         _order.Clear();
         _sorted.Clear();
