@@ -132,7 +132,8 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
         var registry = scene.monsterManager;
         if (_battleStartPending)
         {
-            registry.StartBattle();
+            // As the player's start: the dealt cards and the buttons go, the guide steps aside.
+            scene.game.menuGame?.StartBattle();
             _battleStartPending = false;
         }
         else if (registry.allies.Count == 0 || registry.enemies.Count == 0) Stage();
