@@ -8,7 +8,8 @@ namespace Mergeborn.Desktop;
 /// vertex colour × instance colour, plus emission. Every mesh is drawn instanced: the model
 /// matrix, colour and emission of each copy come from <see cref="MeshInstances"/>' buffer.
 /// A faceted face carries its normal, twice as long, on its last corner (see
-/// <see cref="CornerSharing"/>), from where a flat input hands it to every pixel of the face.
+/// <see cref="CornerSharing"/>): the light worked out there reaches every pixel of the face through
+/// a flat input; smooth faces blend the light of their corners.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -27,8 +28,11 @@ internal sealed class LitShader : IDisposable
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in vec4 instanceEmission;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
-        flat out vec3 faceNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec3 cornerLight;
+        flat out vec3 faceLight;
         flat out float faceted;
         out vec4 fragColor;
         flat out vec3 fragEmission;
@@ -38,8 +42,10 @@ internal sealed class LitShader : IDisposable
             // The cofactor matrix turns normals like the inverse transpose does, up to a scale.
             mat3 m = mat3(instanceModel);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragNormal = cofactor * vertexNormal * instanceEmission.w;
-            faceNormal = fragNormal;
+            vec3 n = normalize(cofactor * vertexNormal * instanceEmission.w);
+            float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
+            cornerLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            faceLight = cornerLight;
             faceted = dot(vertexNormal, vertexNormal) > 2.0 ? 1.0 : 0.0;
             fragColor = vertexColor * instanceColor;
             fragEmission = instanceEmission.rgb;
@@ -47,23 +53,20 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Light is worked out per corner: a faceted face takes its last corner's, which is its own
+    // normal's, so each pixel only blends colours.
     private const string FragmentCode = """
         #version 330
-        in vec3 fragNormal;
-        flat in vec3 faceNormal;
+        in vec3 cornerLight;
+        flat in vec3 faceLight;
         flat in float faceted;
         in vec4 fragColor;
         flat in vec3 fragEmission;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(faceted > 0.5 ? faceNormal : fragNormal);
-            float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            finalColor = vec4(fragColor.rgb * (ambient + lightColor * diffuse) + fragEmission, fragColor.a);
+            vec3 light = faceted > 0.5 ? faceLight : cornerLight;
+            finalColor = vec4(fragColor.rgb * light + fragEmission, fragColor.a);
         }
         """;
 
