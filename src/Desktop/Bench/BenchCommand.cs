@@ -89,6 +89,7 @@ internal static class BenchCommand
         Row(sb, $"Battle 20v20: game / floor (bare Raylib drawing the same work, {window.battleFloor.frames} frames alternating)", Ratio(window.battle, window.battleFloor),
             "CPU ≤ 1.10", CpuRatio(window.battle, window.battleFloor) <= FloorGoal);
         Row(sb, "Battle 20v20: allocated per frame", F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
+        Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "< 1500 ms", window.startupMs < 1500);
         double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);

@@ -20,9 +20,11 @@ public sealed class AlternatingMeasure
         public readonly int[] collections = new int[3];
         public TimeSpan cpu;
         public long allocated;
+        public long compiled;
         public readonly int[] collectionsAtStart = new int[3];
         public TimeSpan cpuAtStart;
         public long allocatedAtStart;
+        public long compiledAtStart;
     }
 
     private readonly Side _game = new(MeasuredRounds * StretchFrames);
@@ -57,6 +59,7 @@ public sealed class AlternatingMeasure
     {
         for (int g = 0; g < 3; g++) side.collectionsAtStart[g] = GC.CollectionCount(g);
         side.allocatedAtStart = GC.GetTotalAllocatedBytes();
+        side.compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
         side.cpuAtStart = ProcessorTime();
     }
 
@@ -64,6 +67,7 @@ public sealed class AlternatingMeasure
     {
         var cpu = ProcessorTime();
         side.allocated += GC.GetTotalAllocatedBytes() - side.allocatedAtStart;
+        side.compiled += System.Runtime.JitInfo.GetCompiledMethodCount() - side.compiledAtStart;
         side.cpu += cpu - side.cpuAtStart;
         for (int g = 0; g < 3; g++) side.collections[g] += GC.CollectionCount(g) - side.collectionsAtStart[g];
     }
@@ -80,5 +84,6 @@ public sealed class AlternatingMeasure
     public FrameStats Floor(string name) => Stats(name, _floor);
 
     private static FrameStats Stats(string name, Side side) =>
-        FrameStats.From(name, side.frames, side.collections, side.cpu, side.frames.Count == 0 ? 0 : side.allocated / (double)side.frames.Count);
+        FrameStats.From(name, side.frames, side.collections, side.cpu, side.frames.Count == 0 ? 0 : side.allocated / (double)side.frames.Count,
+            side.compiled);
 }
