@@ -57,22 +57,21 @@ public sealed class AlternatingMeasure
 
     private static void Begin(Side side)
     {
+        side.cpuAtStart = ProcessorTime();
         for (int g = 0; g < 3; g++) side.collectionsAtStart[g] = GC.CollectionCount(g);
         side.allocatedAtStart = GC.GetTotalAllocatedBytes();
         side.compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
-        side.cpuAtStart = ProcessorTime();
     }
 
     private static void End(Side side)
     {
-        var cpu = ProcessorTime();
         side.allocated += GC.GetTotalAllocatedBytes() - side.allocatedAtStart;
         side.compiled += System.Runtime.JitInfo.GetCompiledMethodCount() - side.compiledAtStart;
-        side.cpu += cpu - side.cpuAtStart;
+        side.cpu += ProcessorTime() - side.cpuAtStart;
         for (int g = 0; g < 3; g++) side.collections[g] += GC.CollectionCount(g) - side.collectionsAtStart[g];
     }
 
-    // The process object is made after the allocation count was read, so it does not count.
+    // The process object is made outside the span the allocation count covers, so it does not count.
     private static TimeSpan ProcessorTime()
     {
         using var self = Process.GetCurrentProcess();
