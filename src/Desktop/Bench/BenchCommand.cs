@@ -71,7 +71,7 @@ internal static class BenchCommand
             Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}): logic per frame, median of {BattleBenchmark.MeasuredRounds} battles",
                 F("mean {0:F3} ms, p99 {1:F3} ms ({2:F1} % of 16.7 ms)", b.meanMs, b.p99Ms, share), F("< {0} %", goal), share < goal);
             if (monsters <= 40) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 500×", b.speedUp >= 500);
-            else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "", null);
+            else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 300×", b.speedUp >= 300);
         }
         if (window is null)
         {
@@ -91,12 +91,13 @@ internal static class BenchCommand
         Row(sb, "Battle 20v20: allocated per frame", F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
-        Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "< 1500 ms", window.startupMs < 1500);
+        Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "≤ 800 ms", window.startupMs <= 800);
         double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
-        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "< 200 MB", peakMb < 200);
+        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "", null);
         // The working set counts the pages of every mapped library, the graphics driver's too.
         string privateMb = window.peakPrivate > 0 ? F("{0:F0} MB", window.peakPrivate / (1024.0 * 1024.0)) : "not reported by this system";
-        Row(sb, "Peak private memory (working set less mapped library files; sampled every 10 frames)", privateMb, "", null);
+        Row(sb, "Peak private memory (working set less mapped library files; sampled every 10 frames)", privateMb, "≤ 100 MB",
+            window.peakPrivate > 0 ? window.peakPrivate <= 100 * 1024 * 1024 : null);
         Row(sb, "GC per 1000 frames, home screen (gen 0 / 1 / 2)", Collections(window.home), "", null);
         Row(sb, "GC per 1000 frames, battle (gen 0 / 1 / 2)", Collections(window.battle), "", null);
         int gen2 = window.battle.collections[2];
