@@ -5,9 +5,9 @@ namespace Mergeborn.Desktop;
 
 /// <summary>
 /// Draws lines of text glyph by glyph from a face of <see cref="UiFonts"/>. An outlined line is
-/// one quad per glyph, grown by the outline, through a shader that lays the fill over the
-/// outline it finds around each pixel: the same picture as eight shifted copies under the fill,
-/// for a ninth of the quads and blending.
+/// one quad per glyph, grown by the outline, through a shader that reads the texel's distance from
+/// the glyph and lays the fill over the outline within its width: one texture read per pixel,
+/// in place of eight shifted copies under the fill.
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
@@ -27,25 +27,23 @@ internal sealed class TextPainter : IDisposable
         }
         """;
 
-    // The eight copies' coverage adds up like eight blended layers; the fill goes over them.
+    // The atlas's gray is the distance from the glyph (see OutlineDistance): the outline covers
+    // what lies within its width, the fill goes over it.
     private const string FragmentCode = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 outlineColor;
-        uniform float outlineWidth;
+        uniform float outlineTexels;
+        uniform float reach;
         out vec4 finalColor;
-        float layer(vec2 offset) { return 1.0 - outlineColor.a * texture(texture0, fragTexCoord + offset).a; }
         void main()
         {
-            vec2 x = dFdx(fragTexCoord) * outlineWidth;
-            vec2 y = dFdy(fragTexCoord) * outlineWidth;
-            vec2 d = (x + y) * 0.70710678;
-            vec2 e = (x - y) * 0.70710678;
-            float clear = layer(x) * layer(-x) * layer(y) * layer(-y) * layer(d) * layer(-d) * layer(e) * layer(-e);
-            float outline = 1.0 - clear;
-            float fill = texture(texture0, fragTexCoord).a * fragColor.a;
+            vec4 texel = texture(texture0, fragTexCoord);
+            float distance = (1.0 - texel.r) * reach;
+            float outline = clamp(outlineTexels - distance + 1.0, 0.0, 1.0) * outlineColor.a;
+            float fill = texel.a * fragColor.a;
             float alpha = fill + (1.0 - fill) * outline;
             vec3 rgb = (fragColor.rgb * fill + outlineColor.rgb * outline * (1.0 - fill)) / max(alpha, 0.0001);
             finalColor = vec4(rgb, alpha);
@@ -53,16 +51,17 @@ internal sealed class TextPainter : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly int _outlineColor, _outlineWidth;
-    private bool _outlining;
+    private readonly int _outlineColor, _outlineTexels;
+    private bool _shaderOn;
     private Vector4 _color;
-    private float _width;
+    private float _texels;
 
     public TextPainter()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
         _outlineColor = Raylib.GetShaderLocation(_shader, "outlineColor");
-        _outlineWidth = Raylib.GetShaderLocation(_shader, "outlineWidth");
+        _outlineTexels = Raylib.GetShaderLocation(_shader, "outlineTexels");
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "reach"), (float)UiFonts.Padding, ShaderUniformDataType.Float);
     }
 
     /// <summary>
@@ -74,13 +73,16 @@ internal sealed class TextPainter : IDisposable
         var font = fonts.Get(bold, size);
         bool measured = fonts.hasFiles;
         float scale = size / font.BaseSize;
-        bool outlined = outlineWidth > 0 && outlineColor.A > 0;
+        // The built-in font's atlas carries no distances: it draws without outline.
+        bool outlined = measured && outlineWidth > 0 && outlineColor.A > 0;
         if (outlined)
         {
-            // The outline's reach must stay inside the empty texels between glyphs.
-            outlineWidth = MathF.Min(outlineWidth, (2 * font.GlyphPadding * scale - 1) / 2);
-            Outline(outlineWidth, outlineColor);
+            // The outline stays inside the empty texels around the glyph, where the distance is known.
+            outlineWidth = MathF.Min(outlineWidth, (font.GlyphPadding - 1) * scale);
+            Outline(outlineWidth / scale, outlineColor);
         }
+        // A plain line goes through the same shader, which reads the fill's colour from the vertices alone.
+        else if (measured) Outline(0, Color.Blank);
         else End();
         // Texels each quad reaches past its glyph: its outline, and one for the bilinear edge.
         float grow = ((outlined ? MathF.Ceiling(outlineWidth) : 0) + 1) / scale;
@@ -121,25 +123,25 @@ internal sealed class TextPainter : IDisposable
         return font.Glyphs[index];
     }
 
-    private void Outline(float width, Color color)
+    private void Outline(float texels, Color color)
     {
         var rgba = new Vector4(color.R, color.G, color.B, color.A) / 255f;
-        if (_outlining && rgba == _color && width == _width) return;
+        if (_shaderOn && rgba == _color && texels == _texels) return;
         // What was batched under the old outline is drawn before the shader takes the new one.
-        if (_outlining) Rlgl.DrawRenderBatchActive();
+        if (_shaderOn) Rlgl.DrawRenderBatchActive();
         else Raylib.BeginShaderMode(_shader);
-        _outlining = true;
-        (_color, _width) = (rgba, width);
+        _shaderOn = true;
+        (_color, _texels) = (rgba, texels);
         Raylib.SetShaderValue(_shader, _outlineColor, rgba, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _outlineWidth, width, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _outlineTexels, texels, ShaderUniformDataType.Float);
     }
 
     /// <summary>Back to Raylib's own shader, for whatever is drawn next.</summary>
     public void End()
     {
-        if (!_outlining) return;
+        if (!_shaderOn) return;
         Raylib.EndShaderMode();
-        _outlining = false;
+        _shaderOn = false;
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

@@ -5,8 +5,9 @@ namespace Mergeborn.Desktop;
 /// <summary>
 /// The regular and bold faces from the same TTF files the game measures with, each baked on first
 /// use at the size step just above the size drawn, so glyphs are sampled bilinear near one texel
-/// a pixel. The atlas leaves room around every glyph for an outline drawn in the same pass
-/// (<see cref="TextPainter"/>). The built-in font when there is no file.
+/// a pixel. The atlas leaves room around every glyph for an outline drawn in the same pass and
+/// carries each texel's distance from its glyph (<see cref="OutlineDistance"/>,
+/// <see cref="TextPainter"/>). The built-in font when there is no file.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -84,10 +85,12 @@ public sealed class UiFonts : IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, Padding, 0);
         font.Recs = recs;
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            OutlineDistance.Write(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, Padding);
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // An outline's samples reach past the atlas edge; they must find nothing there.
+        // A glyph quad grown by its outline may reach past the atlas edge; it must find nothing there.
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         return font;
     }
