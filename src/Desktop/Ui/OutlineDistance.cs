@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -17,8 +18,10 @@ public static class OutlineDistance
     public static void Write(Span<byte> grayAlpha, int width, int height, int reach)
     {
         int far = reach + 1;
-        // Squared distance along the row to the nearest solid texel, capped past the reach.
-        var along = new int[width * height];
+        // Squared distance along the row to the nearest solid texel, capped past the reach. Rented:
+        // a face baked in the middle of a battle leaves no garbage.
+        var along = ArrayPool<int>.Shared.Rent(width * height);
+        var best = ArrayPool<int>.Shared.Rent(width);
         for (int y = 0; y < height; y++)
         {
             int row = y * width;
@@ -36,13 +39,12 @@ public static class OutlineDistance
                 along[row + x] = d * d;
             }
         }
-        var gray = new byte[far * far + reach * reach + 1];
+        Span<byte> gray = stackalloc byte[far * far + reach * reach + 1];
         for (int squared = 0; squared < gray.Length; squared++)
             gray[squared] = (byte)MathF.Round(255f * (1f - MathF.Min(MathF.Sqrt(squared), reach) / reach));
-        var best = new int[width];
         for (int y = 0; y < height; y++)
         {
-            Array.Fill(best, far * far);
+            Array.Fill(best, far * far, 0, width);
             for (int dy = -reach; dy <= reach; dy++)
             {
                 int other = y + dy;
@@ -62,5 +64,7 @@ public static class OutlineDistance
                 grayAlpha[i] = grayAlpha[i + 1] > 0 ? (byte)255 : gray[best[x]];
             }
         }
+        ArrayPool<int>.Shared.Return(along);
+        ArrayPool<int>.Shared.Return(best);
     }
 }
