@@ -9,11 +9,19 @@ public static class CornerSharing
     private const float FlatCosine = 0.9999f;
 
     /// <summary>
-    /// The mesh with every corner that looks the same stored once (colours packed as RGBA
-    /// bytes). A face whose corners all carry its own normal (the faceted look) gets a zero
-    /// normal instead, which the lighting shader reads as "this face's normal", so faceted
-    /// shapes share corners like smooth ones: a software rasteriser runs the vertex shader once
-    /// per stored corner.
+    /// Length of the normal stored for a faceted face: the lighting shader reads a normal this
+    /// long on a triangle's last corner as "the whole face has this normal".
+    /// </summary>
+    public const float FaceNormalLength = 2f;
+
+    /// <summary>
+    /// The mesh with every corner that looks the same stored once (colours packed as RGBA bytes).
+    /// A face whose corners all carry its own normal (the faceted look) takes that normal, twice as
+    /// long, from its last corner only (the one a flat shader input comes from), turning its corners
+    /// round to find one that already has it; its other corners may be any stored corner at the
+    /// same place and colour. So faceted shapes share corners like smooth ones (a software
+    /// rasteriser runs the vertex shader once per stored corner) and still light each face by its
+    /// own normal without working it out per pixel.
     /// </summary>
     public static (List<Vector3> positions, List<Vector3> normals, List<uint> colors, ushort[] indices) Share(Engine.Mesh mesh)
     {
@@ -23,41 +31,58 @@ public static class CornerSharing
         var normals = new List<Vector3>(n);
         var colors = new List<uint>(n);
         var indices = new ushort[tris.Length - tris.Length % 3];
-        var seen = new Dictionary<(Vector3 position, Vector3 normal, uint color), ushort>(n);
+        var exact = new Dictionary<(Vector3 position, Vector3 normal, uint color), ushort>(n);
+        var anyNormal = new Dictionary<(Vector3 position, uint color), ushort>(n);
+        Span<int> corners = stackalloc int[3];
         for (int t = 0; t < indices.Length; t += 3)
         {
-            int a = Corner(tris[t]), b = Corner(tris[t + 1]), c = Corner(tris[t + 2]);
-            bool flat = IsFlat(mesh, a, b, c);
-            indices[t] = Store(a, flat);
-            indices[t + 1] = Store(b, flat);
-            indices[t + 2] = Store(c, flat);
+            for (int k = 0; k < 3; k++) corners[k] = Math.Clamp(tris[t + k], 0, n - 1);
+            if (FaceNormal(mesh, corners) is not { } face)
+            {
+                for (int k = 0; k < 3; k++) indices[t + k] = Store(corners[k], mesh.normals[corners[k]]);
+                continue;
+            }
+            var stored = face * FaceNormalLength;
+            // The turn whose last corner is already stored with this face's normal, if any.
+            int turn = 0;
+            for (int r = 0; r < 3; r++)
+                if (exact.ContainsKey((mesh.vertices[corners[(r + 2) % 3]], stored, ColorOf(corners[(r + 2) % 3])))) { turn = r; break; }
+            for (int k = 0; k < 2; k++)
+            {
+                int i = corners[(turn + k) % 3];
+                indices[t + k] = anyNormal.TryGetValue((mesh.vertices[i], ColorOf(i)), out var shared) ? shared : Store(i, stored);
+            }
+            indices[t + 2] = Store(corners[(turn + 2) % 3], stored);
         }
         return (positions, normals, colors, indices);
 
-        int Corner(int index) => Math.Clamp(index, 0, n - 1);
+        uint ColorOf(int i) => Pack(mesh.colors is { } cs && i < cs.Length ? cs[i] : Engine.Color.white);
 
-        ushort Store(int i, bool flat)
+        ushort Store(int i, Vector3 normal)
         {
-            var key = (mesh.vertices[i], flat ? Vector3.Zero : mesh.normals[i], Pack(mesh.colors is { } cs && i < cs.Length ? cs[i] : Engine.Color.white));
-            if (seen.TryGetValue(key, out var index)) return index;
+            var key = (mesh.vertices[i], normal, ColorOf(i));
+            if (exact.TryGetValue(key, out var index)) return index;
             index = (ushort)positions.Count;
-            seen[key] = index;
+            exact[key] = index;
+            anyNormal.TryAdd((key.Item1, key.Item3), index);
             positions.Add(key.Item1);
-            normals.Add(key.Item2);
+            normals.Add(normal);
             colors.Add(key.Item3);
             return index;
         }
     }
 
-    /// <summary>All three corners carry the face's own normal.</summary>
-    private static bool IsFlat(Engine.Mesh mesh, int a, int b, int c)
+    /// <summary>The face's unit normal when all three corners carry it; null for a smooth or degenerate face.</summary>
+    private static Vector3? FaceNormal(Engine.Mesh mesh, ReadOnlySpan<int> corners)
     {
         var v = mesh.vertices;
+        int a = corners[0], b = corners[1], c = corners[2];
         var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-        if (face.LengthSquared() < 1e-14f) return false;
+        if (face.LengthSquared() < 1e-14f) return null;
         face = Vector3.Normalize(face);
         var nn = mesh.normals;
-        return Vector3.Dot(nn[a], face) > FlatCosine && Vector3.Dot(nn[b], face) > FlatCosine && Vector3.Dot(nn[c], face) > FlatCosine;
+        bool flat = Vector3.Dot(nn[a], face) > FlatCosine && Vector3.Dot(nn[b], face) > FlatCosine && Vector3.Dot(nn[c], face) > FlatCosine;
+        return flat ? face : null;
     }
 
     private static uint Pack(Engine.Color c) =>

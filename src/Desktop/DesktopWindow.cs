@@ -18,6 +18,9 @@ internal sealed class DesktopWindow : IDisposable
     private bool _everFocused;
     private bool _paused;
 
+    /// <summary>When set, the next frame's drawing is written down in it (and it is cleared first).</summary>
+    public DrawRecord? recordNextFrame { get; set; }
+
     /// <summary>Drawn after the 3D pass, in this order.</summary>
     public readonly List<IOverlayRenderer> overlays = new();
 
@@ -103,6 +106,14 @@ internal sealed class DesktopWindow : IDisposable
         {
             TrackPause(runtime);
             float dt = Raylib.GetFrameTime();
+            if (hook is { drawsNextFrame: true })
+            {
+                Raylib.BeginDrawing();
+                hook.DrawFrame();
+                Raylib.EndDrawing();
+                if (!hook.AfterFrame(runtime)) break;
+                continue;
+            }
             // In the background the game stands still, and picks up where it was when it comes back.
             float step = _paused && hook is null && tour is null ? 0f : hook?.StepTime(dt) ?? dt;
             int w = screenWidth, h = screenHeight;
@@ -157,11 +168,15 @@ internal sealed class DesktopWindow : IDisposable
         bool hasCamera = cam is not null && EngineObject.Exists(cam) && cam.isActiveAndEnabled;
         var background = hasCamera ? cam!.backgroundColor.ToRaylib() : Raylib_cs.Color.Black;
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        var record = recordNextFrame;
+        recordNextFrame = null;
+        record?.Clear();
+        if (record is not null) record.background = background;
         if (hasCamera && _supersampler.Suits(renderWidth, renderHeight))
         {
             _supersampler.Begin(renderWidth, renderHeight);
             Raylib.ClearBackground(background);
-            _scene.Draw(runtime, cam!);
+            _scene.Draw(runtime, cam!, record);
             _supersampler.End();
             Raylib.BeginDrawing();
             _supersampler.Present(w, h);
@@ -170,9 +185,9 @@ internal sealed class DesktopWindow : IDisposable
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
-            if (hasCamera) _scene.Draw(runtime, cam!);
+            if (hasCamera) _scene.Draw(runtime, cam!, record);
         }
-        var ctx = new RenderContext(runtime, w, h, dt);
+        var ctx = new RenderContext(runtime, w, h, dt, record);
         foreach (var overlay in overlays)
         {
             try { overlay.Draw(ctx); }

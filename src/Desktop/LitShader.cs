@@ -7,9 +7,9 @@ namespace Mergeborn.Desktop;
 /// Our lighting: one directional light (Lambert, slightly wrapped), a sky-tinted ambient term,
 /// vertex colour × instance colour, plus emission. Every mesh is drawn instanced: the model
 /// matrix, colour and emission of each copy come from <see cref="MeshInstances"/>' buffer.
-/// Faceted faces come with a zero normal (see <see cref="CornerSharing"/>): their normal is the
-/// face's own, found from how the position changes across the screen, so their corners can be
-/// shared with the neighbouring faces.
+/// A faceted face carries its normal, twice as long, on its last corner (see
+/// <see cref="CornerSharing"/>): the light worked out there reaches every pixel of the face through
+/// a flat input; smooth faces blend the light of their corners.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -28,8 +28,12 @@ internal sealed class LitShader : IDisposable
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in vec4 instanceEmission;
         uniform mat4 viewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec3 cornerLight;
+        flat out vec3 faceLight;
+        flat out float faceted;
         out vec4 fragColor;
         flat out vec3 fragEmission;
         void main()
@@ -38,32 +42,31 @@ internal sealed class LitShader : IDisposable
             // The cofactor matrix turns normals like the inverse transpose does, up to a scale.
             mat3 m = mat3(instanceModel);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragPosition = world.xyz;
-            fragNormal = cofactor * vertexNormal * instanceEmission.w;
+            vec3 n = normalize(cofactor * vertexNormal * instanceEmission.w);
+            float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
+            cornerLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            faceLight = cornerLight;
+            faceted = dot(vertexNormal, vertexNormal) > 2.0 ? 1.0 : 0.0;
             fragColor = vertexColor * instanceColor;
             fragEmission = instanceEmission.rgb;
             gl_Position = viewProjection * world;
         }
         """;
 
+    // Light is worked out per corner: a faceted face takes its last corner's, which is its own
+    // normal's, so each pixel only blends colours.
     private const string FragmentCode = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 cornerLight;
+        flat in vec3 faceLight;
+        flat in float faceted;
         in vec4 fragColor;
         flat in vec3 fragEmission;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         out vec4 finalColor;
         void main()
         {
-            // Back faces are culled, so the face normal from the screen derivatives faces the eye.
-            vec3 face = cross(dFdx(fragPosition), dFdy(fragPosition));
-            vec3 n = normalize(dot(fragNormal, fragNormal) > 0.0 ? fragNormal : face);
-            float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            finalColor = vec4(fragColor.rgb * (ambient + lightColor * diffuse) + fragEmission, fragColor.a);
+            vec3 light = faceted > 0.5 ? faceLight : cornerLight;
+            finalColor = vec4(fragColor.rgb * light + fragEmission, fragColor.a);
         }
         """;
 

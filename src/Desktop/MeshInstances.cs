@@ -24,7 +24,11 @@ internal sealed unsafe class MeshInstances : IDisposable
         public Raylib_cs.Mesh gpu = gpu;
         public readonly List<Instance> instances = new();
         public int first;
+        public int idleFrames;
     }
+
+    // A mesh unseen for this many frames loses its group; one that comes and goes keeps it.
+    private const int ForgetAfterFrames = 600;
 
     private const int GlFloat = 0x1406;
     private static readonly int Stride = sizeof(Instance);
@@ -36,6 +40,9 @@ internal sealed unsafe class MeshInstances : IDisposable
     private int _count;
     private uint _vbo;
     private int _vboCapacity;
+
+    /// <summary>Where this frame's draws are written down, when the benchmark asks.</summary>
+    public DrawRecord? record { get; set; }
 
     private static Instance Make(in Matrix4x4 model, Vector4 color, Vector3 emission) => new()
     {
@@ -105,7 +112,7 @@ internal sealed unsafe class MeshInstances : IDisposable
             for (int start = 0; start < group.instances.Count; start += perDraw)
             {
                 int n = Math.Min(perDraw, group.instances.Count - start);
-                Draw(group.gpu, group.first + start, n);
+                Draw(group.gpu, group.first + start, n, false);
                 drawn(n * tris);
             }
         }
@@ -117,13 +124,18 @@ internal sealed unsafe class MeshInstances : IDisposable
         int first = _count - _sorted.Count;
         for (int i = 0; i < _sorted.Count; i++)
         {
-            Draw(_sorted[i].gpu, first + i, 1);
+            Draw(_sorted[i].gpu, first + i, 1, true);
             drawn(_sorted[i].gpu.TriangleCount);
         }
     }
 
-    private void Draw(Raylib_cs.Mesh gpu, int first, int count)
+    private void Draw(Raylib_cs.Mesh gpu, int first, int count, bool blended)
     {
+        if (record is not null)
+        {
+            record.AddMeshDraw(gpu, count, blended);
+            for (int i = first; i < first + count; i++) record.AddCopy(_buffer[i].model);
+        }
         if (!Rlgl.EnableVertexArray(gpu.VaoId)) return;
         Rlgl.EnableVertexBuffer(_vbo);
         int offset = first * Stride;
@@ -142,11 +154,14 @@ internal sealed unsafe class MeshInstances : IDisposable
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
-    /// <summary>Forgets this frame's copies; meshes nobody drew lose their group.</summary>
+    /// <summary>Forgets this frame's copies; meshes nobody drew for a while lose their group.</summary>
     public void Clear()
     {
         foreach (var (vao, group) in _opaque)
-            if (group.instances.Count == 0) _opaque.Remove(vao);
+        {
+            group.idleFrames = group.instances.Count == 0 ? group.idleFrames + 1 : 0;
+            if (group.idleFrames > ForgetAfterFrames) _opaque.Remove(vao);
+        }
         foreach (var group in _order) group.instances.Clear();
         _order.Clear();
         _sorted.Clear();

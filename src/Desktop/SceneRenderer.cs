@@ -40,7 +40,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shader.isReady) Log.Error("[Renderer] The lighting shader did not compile; the 3D scene will not show.");
     }
 
-    public void Draw(EngineRuntime runtime, Engine.Camera camera)
+    /// <summary>Draws the scene, writing down what it drew in <paramref name="record"/> when given.</summary>
+    public void Draw(EngineRuntime runtime, Engine.Camera camera, DrawRecord? record = null)
     {
         var world = runtime.rendering;
         var t = camera.transform;
@@ -75,6 +76,13 @@ internal sealed class SceneRenderer : IDisposable
                 _instances.AddSorted(gpu, model, r.material.color.Rgba(), r.material.emissionColor.Rgb());
         _instances.Upload();
 
+        _instances.record = record;
+        if (record is not null)
+        {
+            record.camera = view;
+            (record.nearClip, record.farClip) = (camera.nearClipPlane, camera.farClipPlane);
+            record.lightDirection = lightDir;
+        }
         // The engine's clip planes, so depth is as precise as the picking camera assumes.
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
@@ -84,12 +92,12 @@ internal sealed class SceneRenderer : IDisposable
         _shader.End();
 
         Rlgl.DisableDepthMask();
-        _shadows.Draw();
+        _shadows.Draw(record);
         _shader.Begin(viewProjection, lightDir, lightColor, world.ambientColor.Rgb());
         _instances.DrawSorted(_drawn);
         _shader.End();
         AddParticles(runtime.GetSystem<ParticleWorld>(), t.right, t.up);
-        _particles.Draw();
+        _particles.Draw(record);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (flushWhileDrawing) GraphicsDriver.Flush();

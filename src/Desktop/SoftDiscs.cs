@@ -61,10 +61,12 @@ internal sealed class SoftDiscs : IDisposable
     public void AddFacing(Vector3 centre, Vector3 right, Vector3 up, float diameter, Vector4 color) =>
         _discs.Add((centre, right * (diameter / 2f), up * (diameter / 2f), color));
 
-    /// <summary>Draws this frame's discs, blended over what is there, and forgets them.</summary>
-    public void Draw()
+    /// <summary>Draws this frame's discs, blended over what is there, and forgets them; writes them down in <paramref name="record"/> when given.</summary>
+    public void Draw(DrawRecord? record)
     {
         if (_discs.Count == 0) return;
+        if (record is not null)
+            foreach (var (c, across, along, color) in _discs) record.AddDisc(c, across, along, color);
         Raylib.BeginShaderMode(_shader);
         // Either side shows: a flat disc seen from above and one facing the eye alike.
         Rlgl.DisableBackfaceCulling();

@@ -5,37 +5,60 @@ namespace Mergeborn.Desktop.Tests;
 
 public sealed class CornerSharingTests
 {
-    /// <summary>Every shared triangle has the original's corners, in the original's winding.</summary>
-    private static void AssertSameTriangles(Mesh mesh, List<Vector3> positions, ushort[] indices)
+    /// <summary>
+    /// Every shared triangle has the original's corners in the original's winding, perhaps turned
+    /// round; answers by how many places each was turned.
+    /// </summary>
+    private static int[] AssertSameTriangles(Mesh mesh, List<Vector3> positions, ushort[] indices)
     {
         Assert.Equal(mesh.triangles.Length, indices.Length);
-        for (int i = 0; i < indices.Length; i++) Assert.Equal(mesh.vertices[mesh.triangles[i]], positions[indices[i]]);
+        var turns = new int[indices.Length / 3];
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            int turn = Enumerable.Range(0, 3).FirstOrDefault(r =>
+                Enumerable.Range(0, 3).All(k => mesh.vertices[mesh.triangles[t + (r + k) % 3]] == positions[indices[t + k]]), -1);
+            Assert.True(turn >= 0, $"triangle {t / 3} lost a corner or its winding");
+            turns[t / 3] = turn;
+        }
+        return turns;
+    }
+
+    /// <summary>The face's normal, stored long, on its last corner: what the shader lights a faceted face with.</summary>
+    private static void AssertFaceNormalOnLastCorner(List<Vector3> positions, List<Vector3> normals, ushort[] indices, int t)
+    {
+        var a = positions[indices[t]];
+        var face = Vector3.Normalize(Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a));
+        var last = normals[indices[t + 2]];
+        Assert.Equal(CornerSharing.FaceNormalLength, last.Length(), 3);
+        Assert.True(Vector3.Dot(Vector3.Normalize(last), face) > 0.999f);
     }
 
     [Fact]
-    public void A_faceted_sphere_shares_its_corners_and_leaves_its_normals_to_the_faces()
+    public void A_faceted_sphere_shares_its_corners_and_gives_each_face_its_normal_on_its_last_corner()
     {
         var faceted = MeshPrimitives.Sphere().Faceted();
         var (positions, normals, _, indices) = CornerSharing.Share(faceted);
         AssertSameTriangles(faceted, positions, indices);
-        Assert.All(normals, n => Assert.Equal(Vector3.Zero, n));
-        // One corner per place on the surface, a third of the faceted copy's or fewer.
-        Assert.Equal(positions.Count, positions.Distinct().Count());
-        Assert.True(positions.Count * 3 < faceted.vertexCount);
+        for (int t = 0; t < indices.Length; t += 3) AssertFaceNormalOnLastCorner(positions, normals, indices, t);
+        // Far fewer corners than the faceted copy's three a face.
+        Assert.True(positions.Count * 2 < faceted.vertexCount, $"{positions.Count} corners for {faceted.vertexCount}");
     }
 
     [Fact]
-    public void A_cylinder_keeps_the_normals_of_its_round_side_and_gives_its_flat_lids_none()
+    public void A_cylinder_keeps_the_normals_of_its_round_side_and_lights_its_lids_by_the_face()
     {
         var cylinder = MeshPrimitives.Cylinder(8);
         var (positions, normals, _, indices) = CornerSharing.Share(cylinder);
-        AssertSameTriangles(cylinder, positions, indices);
-        for (int i = 0; i < indices.Length; i++)
+        var turns = AssertSameTriangles(cylinder, positions, indices);
+        for (int t = 0; t < indices.Length; t += 3)
         {
-            var source = cylinder.normals[cylinder.triangles[i]];
-            var shared = normals[indices[i]];
-            if (MathF.Abs(source.Y) > 0.99f) Assert.Equal(Vector3.Zero, shared);
-            else Assert.Equal(source, shared);
+            if (MathF.Abs(cylinder.normals[cylinder.triangles[t]].Y) > 0.99f)
+            {
+                AssertFaceNormalOnLastCorner(positions, normals, indices, t);
+                continue;
+            }
+            Assert.Equal(0, turns[t / 3]);
+            for (int k = 0; k < 3; k++) Assert.Equal(cylinder.normals[cylinder.triangles[t + k]], normals[indices[t + k]]);
         }
     }
 

@@ -12,6 +12,7 @@ internal static class BenchCommand
 {
     public const int Seed = 1234;
     private const double FrameBudgetMs = 1000.0 / 60.0;
+    private const double FloorGoal = 1.10;
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static int Run(DesktopOptions options)
@@ -42,19 +43,20 @@ internal static class BenchCommand
         {
             shown = window;
             (w, h) = (window.screenWidth, window.screenHeight);
-            return bench = new WindowBenchmark(scene, start);
+            return bench = new WindowBenchmark(scene, new FloorRenderer(window, FontFiles.regularPath, FontFiles.boldPath), start);
         });
         bench?.Dispose();
         try { Directory.Delete(dir, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (code != 0 || bench?.home is null || bench.battle is null)
+        if (code != 0 || bench is not { home: { } home, homeFloor: { } homeFloor, homeWork: { } homeWork, battle: { } battle, battleFloor: { } battleFloor,
+                battleWork: { } battleWork })
         {
             Console.Error.WriteLine("Mergeborn: the window benchmark did not finish.");
             return null;
         }
         using var self = Process.GetCurrentProcess();
-        return new WindowBenchResult(w, h, bench.startupMs, bench.home, bench.battle, bench.battlesStaged, self.PeakWorkingSet64, bench.peakPrivate, bench.peakGcHeap,
-            shown!.supersampling, shown.rendererName);
+        return new WindowBenchResult(w, h, bench.startupMs, home, homeFloor, homeWork, battle, battleFloor, battleWork, bench.battlesStaged,
+            self.PeakWorkingSet64, bench.peakPrivate, bench.peakGcHeap, shown!.supersampling, shown.rendererName);
     }
 
     private static string Format(WindowBenchResult? window, string? windowSkipped, IReadOnlyList<BattleBenchmarkResult> battles)
@@ -69,7 +71,7 @@ internal static class BenchCommand
             Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}): logic per frame, median of {BattleBenchmark.MeasuredRounds} battles",
                 F("mean {0:F3} ms, p99 {1:F3} ms ({2:F1} % of 16.7 ms)", b.meanMs, b.p99Ms, share), F("< {0} %", goal), share < goal);
             if (monsters <= 40) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 500×", b.speedUp >= 500);
-            else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "", null);
+            else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 300×", b.speedUp >= 300);
         }
         if (window is null)
         {
@@ -78,15 +80,24 @@ internal static class BenchCommand
         }
         string size = $"{window.width}×{window.height}";
         Row(sb, $"Window {size}, home screen: frame time ({window.home.frames} frames)", Frames(window.home), "", null);
-        Row(sb, $"Window {size}, battle 20v20 with effects: frame time ({window.battle.frames} frames)", Frames(window.battle), "p95 ≤ 16.7 ms",
-            window.battle.p95Ms <= FrameBudgetMs);
+        Row(sb, "Home screen: the work of one frame", window.homeWork, "", null);
+        Row(sb, $"Home screen: game / floor (bare Raylib drawing the same work, {window.homeFloor.frames} frames alternating)", Ratio(window.home, window.homeFloor),
+            "CPU ≤ 1.10", CpuRatio(window.home, window.homeFloor) <= FloorGoal);
+        Row(sb, $"Window {size}, battle 20v20 with effects: frame time ({window.battle.frames} frames)", Frames(window.battle), "p99 ≤ 16.7 ms",
+            window.battle.p99Ms <= FrameBudgetMs);
+        Row(sb, "Battle 20v20: the work of one frame", window.battleWork, "", null);
+        Row(sb, $"Battle 20v20: game / floor (bare Raylib drawing the same work, {window.battleFloor.frames} frames alternating)", Ratio(window.battle, window.battleFloor),
+            "CPU ≤ 1.10", CpuRatio(window.battle, window.battleFloor) <= FloorGoal);
+        Row(sb, "Battle 20v20: allocated per frame", F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
+        Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
-        Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "< 1500 ms", window.startupMs < 1500);
+        Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "≤ 800 ms", window.startupMs <= 800);
         double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
-        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "< 200 MB", peakMb < 200);
+        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "", null);
         // The working set counts the pages of every mapped library, the graphics driver's too.
         string privateMb = window.peakPrivate > 0 ? F("{0:F0} MB", window.peakPrivate / (1024.0 * 1024.0)) : "not reported by this system";
-        Row(sb, "Peak private memory (working set less mapped library files; sampled every 10 frames)", privateMb, "", null);
+        Row(sb, "Peak private memory (working set less mapped library files; sampled every 10 frames)", privateMb, "≤ 100 MB",
+            window.peakPrivate > 0 ? window.peakPrivate <= 100 * 1024 * 1024 : null);
         Row(sb, "GC per 1000 frames, home screen (gen 0 / 1 / 2)", Collections(window.home), "", null);
         Row(sb, "GC per 1000 frames, battle (gen 0 / 1 / 2)", Collections(window.battle), "", null);
         int gen2 = window.battle.collections[2];
@@ -102,6 +113,13 @@ internal static class BenchCommand
 
     private static string Frames(FrameStats s) =>
         F("median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms; CPU {3:F1} ms a frame, all threads", s.medianMs, s.p95Ms, s.p99Ms, s.cpuMsPerFrame);
+
+    private static double CpuRatio(FrameStats game, FrameStats floor) => game.cpuMsPerFrame / floor.cpuMsPerFrame;
+
+    private static string Ratio(FrameStats game, FrameStats floor) =>
+        F("CPU {0:F2}× ({1:F1} / {2:F1} ms a frame); median {3:F2}×, p95 {4:F2}×, p99 {5:F2}× (floor {6:F2} / {7:F2} / {8:F2} ms)",
+            CpuRatio(game, floor), game.cpuMsPerFrame, floor.cpuMsPerFrame, game.medianMs / floor.medianMs, game.p95Ms / floor.p95Ms, game.p99Ms / floor.p99Ms,
+            floor.medianMs, floor.p95Ms, floor.p99Ms);
 
     private static string Collections(FrameStats s) => F("{0:F1} / {1:F1} / {2:F1}", s.CollectionsPer1000(0), s.CollectionsPer1000(1), s.CollectionsPer1000(2));
 

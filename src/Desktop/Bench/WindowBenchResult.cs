@@ -1,5 +1,6 @@
 namespace Mergeborn.Desktop;
 
-/// <summary>What the window run measured.</summary>
-internal sealed record WindowBenchResult(int width, int height, double startupMs, FrameStats home, FrameStats battle, int battlesStaged,
-    long peakWorkingSet, long peakPrivate, long peakGcHeap, string supersampling, string renderer);
+/// <summary>What the window run measured: the game's frames, the floor's frames drawing the same work, and what that work was.</summary>
+internal sealed record WindowBenchResult(int width, int height, double startupMs, FrameStats home, FrameStats homeFloor, string homeWork,
+    FrameStats battle, FrameStats battleFloor, string battleWork, int battlesStaged, long peakWorkingSet, long peakPrivate, long peakGcHeap,
+    string supersampling, string renderer);

@@ -3,35 +3,77 @@ using Raylib_cs;
 
 namespace Mergeborn.Desktop;
 
-/// <summary>GPU textures of the engine's sprites, uploaded once per sprite and again when its version changes.</summary>
+/// <summary>
+/// GPU textures of the engine's sprites: the sprite itself and copies of it halved again and
+/// again, each made on first use (the sprite's own again when its version changes). A sprite is
+/// drawn from the smallest copy still as big as it appears, sampled bilinear: near one texel a
+/// pixel, without the per-pixel level choice and double lookups of mipmaps.
+/// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D texture, int version)> _textures = new();
+    private const int MaxHalvings = 6;
 
-    public unsafe Texture2D Get(Sprite sprite)
+    private sealed class Entry(int version)
     {
-        if (_textures.TryGetValue(sprite.id, out var entry))
+        public int version = version;
+        public readonly Texture2D?[] levels = new Texture2D?[MaxHalvings + 1];
+    }
+
+    private readonly Dictionary<int, Entry> _entries = new();
+
+    /// <summary>The copy of <paramref name="sprite"/> to draw where each of its texels covers <paramref name="pixelsPerTexel"/> pixels.</summary>
+    public Texture2D Get(Sprite sprite, float pixelsPerTexel)
+    {
+        int level = 0;
+        while (level < MaxHalvings && pixelsPerTexel * (2 << level) <= 1.0001f && Math.Min(sprite.width, sprite.height) >> (level + 1) > 0) level++;
+        if (!_entries.TryGetValue(sprite.id, out var entry))
         {
-            if (entry.version == sprite.version) return entry.texture;
-            fixed (byte* data = sprite.pixels) Raylib.UpdateTexture(entry.texture, data);
-            _textures[sprite.id] = (entry.texture, sprite.version);
-            return entry.texture;
+            entry = new Entry(sprite.version);
+            _entries[sprite.id] = entry;
         }
+        else if (entry.version != sprite.version)
+        {
+            entry.version = sprite.version;
+            for (int i = 1; i < entry.levels.Length; i++) Unload(ref entry.levels[i]);
+            if (entry.levels[0] is { } own) Update(own, sprite);
+        }
+        return entry.levels[level] ??= Load(sprite, level);
+    }
+
+    private static unsafe void Update(Texture2D texture, Sprite sprite)
+    {
+        fixed (byte* data = sprite.pixels) Raylib.UpdateTexture(texture, data);
+    }
+
+    private static unsafe Texture2D Load(Sprite sprite, int level)
+    {
         Texture2D texture;
         fixed (byte* data = sprite.pixels)
         {
             var image = new Raylib_cs.Image { Data = data, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            if (level == 0) texture = Raylib.LoadTextureFromImage(image);
+            else
+            {
+                var smaller = Raylib.ImageCopy(image);
+                Raylib.ImageResize(ref smaller, Math.Max(1, sprite.width >> level), Math.Max(1, sprite.height >> level));
+                texture = Raylib.LoadTextureFromImage(smaller);
+                Raylib.UnloadImage(smaller);
+            }
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _textures[sprite.id] = (texture, sprite.version);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
+    }
+
+    private static void Unload(ref Texture2D? texture)
+    {
+        if (texture is { } t) Raylib.UnloadTexture(t);
+        texture = null;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
-        _textures.Clear();
+        foreach (var entry in _entries.Values)
+            for (int i = 0; i < entry.levels.Length; i++) Unload(ref entry.levels[i]);
+        _entries.Clear();
     }
 }

@@ -3,50 +3,95 @@ using Raylib_cs;
 namespace Mergeborn.Desktop;
 
 /// <summary>
-/// The regular and bold faces loaded from the same TTF files the game measures with, rasterised
-/// once at a large size and scaled down when drawn; the built-in font when there is no file.
+/// The regular and bold faces from the same TTF files the game measures with, each baked on first
+/// use at the size step just above the size drawn, so glyphs are sampled bilinear near one texel
+/// a pixel. The atlas leaves room around every glyph for an outline drawn in the same pass and
+/// carries each texel's distance from its glyph (<see cref="OutlineDistance"/>,
+/// <see cref="TextPainter"/>). The built-in font when there is no file.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    private const int BaseSize = 96;
-    private readonly string? _regularPath;
-    private readonly string? _boldPath;
-    private Font _regular;
-    private Font _bold;
-    private bool _loaded;
-    private bool _ownsFonts;
+    /// <summary>Empty texels around each glyph in its atlas: an outline reaches into them.</summary>
+    public const int Padding = 8;
+    // Sizes in pixels a face is baked at; a text is drawn with the first one not smaller than it.
+    private static readonly int[] Steps = [12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 43, 48, 54, 60, 68, 76, 86, 96, 108, 122, 136, 154, 172, 194, 218, 256];
+
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
+    private readonly Dictionary<(bool bold, int size), Font> _baked = new();
+    private readonly int[] _codepoints = Codepoints();
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private float[]? _regularAdvances, _boldAdvances;
 
     public UiFonts(string? regularPath, string? boldPath)
     {
-        _regularPath = regularPath;
-        _boldPath = boldPath ?? regularPath;
+        if (regularPath is null || !File.Exists(regularPath)) return;
+        _regular = File.ReadAllBytes(regularPath);
+        for (int i = 0; i < _codepoints.Length; i++) _glyphIndex[_codepoints[i]] = i;
+        _bold = boldPath is not null && File.Exists(boldPath) ? File.ReadAllBytes(boldPath) : _regular;
     }
 
-    public Font Get(bool bold)
+    /// <summary>False when the built-in font stands in for missing files.</summary>
+    public bool hasFiles => _regular is not null;
+
+    /// <summary>The face baked for drawing at <paramref name="pixelSize"/>.</summary>
+    public Font Get(bool bold, float pixelSize)
     {
-        if (!_loaded) Load();
-        return bold ? _bold : _regular;
+        if (_regular is null) return Raylib.GetFontDefault();
+        int step = Steps[^1];
+        foreach (int s in Steps)
+            if (s >= pixelSize - 0.01f) { step = s; break; }
+        if (_baked.TryGetValue((bold, step), out var font)) return font;
+        font = Bake(bold ? _bold! : _regular, step);
+        _baked[(bold, step)] = font;
+        return font;
     }
 
-    private void Load()
+    /// <summary>Where <paramref name="codepoint"/> is in <paramref name="font"/>'s glyphs; a missing one draws as '?'.</summary>
+    public int GlyphIndex(Font font, int codepoint)
     {
-        _loaded = true;
-        if (_regularPath is null || !File.Exists(_regularPath))
-        {
-            _regular = _bold = Raylib.GetFontDefault();
-            return;
-        }
-        var codepoints = Codepoints();
-        _regular = LoadFace(_regularPath, codepoints);
-        _bold = _boldPath is not null && File.Exists(_boldPath) ? LoadFace(_boldPath, codepoints) : _regular;
-        _ownsFonts = true;
+        if (_regular is null) return Raylib.GetGlyphIndex(font, codepoint);
+        return _glyphIndex.TryGetValue(codepoint, out int index) ? index : _glyphIndex['?'];
     }
 
-    private static Font LoadFace(string path, int[] codepoints)
+    /// <summary>
+    /// How far glyph <paramref name="index"/> moves the pen, as a share of the size drawn, from the
+    /// measurer the layout uses: a face baked small rounds its advances to whole texels.
+    /// </summary>
+    public float Advance(bool bold, int index)
     {
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        ref var advances = ref bold ? ref _boldAdvances : ref _regularAdvances;
+        advances ??= MeasureAdvances(bold);
+        return advances[index];
+    }
+
+    private float[] MeasureAdvances(bool bold)
+    {
+        const float size = 100f;
+        var measurer = Mergeborn.Engine.TextMetrics.measurer;
+        float lineHeight = measurer.LineHeight(size);
+        var advances = new float[_codepoints.Length];
+        for (int i = 0; i < advances.Length; i++)
+            advances[i] = measurer.Measure(char.ConvertFromUtf32(_codepoints[i]), size, bold).X / lineHeight;
+        return advances;
+    }
+
+    private unsafe Font Bake(byte[] file, int size)
+    {
+        var font = new Font { BaseSize = size, GlyphCount = _codepoints.Length, GlyphPadding = Padding };
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, Padding, 0);
+        font.Recs = recs;
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            OutlineDistance.Write(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, Padding);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // A glyph quad grown by its outline may reach past the atlas edge; it must find nothing there.
+        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         return font;
     }
 
@@ -62,9 +107,7 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        if (!_ownsFonts) return;
-        Raylib.UnloadFont(_regular);
-        if (_bold.Texture.Id != _regular.Texture.Id) Raylib.UnloadFont(_bold);
-        _ownsFonts = false;
+        foreach (var font in _baked.Values) Raylib.UnloadFont(font);
+        _baked.Clear();
     }
 }

@@ -18,17 +18,22 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private const int RadialSegments = 64;
     private readonly SpriteTextureCache _textures = new();
     private readonly UiFonts _fonts;
+    private TextPainter? _painter;
     private EngineRect _scissor;
     private bool _scissorOn;
     private int _screenHeight;
+    private DrawRecord? _record;
 
     public UiRenderer(string? regularFontPath, string? boldFontPath = null) => _fonts = new UiFonts(regularFontPath, boldFontPath);
 
-    public void Draw(RenderContext ctx) => Draw();
+    public void Draw(RenderContext ctx) => Draw(ctx.record);
 
-    public void Draw()
+    /// <summary>Draws the canvases, writing down what it drew in <paramref name="record"/> when given.</summary>
+    public void Draw(DrawRecord? record = null)
     {
+        _record = record;
         if (!EngineRuntime.HasCurrent) return;
+        _painter ??= new TextPainter();
         var ui = UiSystem.current;
         ui.Rebuild();
         _screenHeight = Screen.height;
@@ -46,6 +51,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 case Text text: DrawText(text, item); break;
             }
         }
+        _painter.End();
         SetClip(null);
     }
 
@@ -53,14 +59,20 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         if (clip is null)
         {
-            if (_scissorOn) Raylib.EndScissorMode();
+            if (_scissorOn)
+            {
+                Raylib.EndScissorMode();
+                _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.EndClip, 0, 0, 0, default, default, default));
+            }
             _scissorOn = false;
             return;
         }
         var r = clip.Value;
         if (_scissorOn && r == _scissor) return;
         if (_scissorOn) Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Floor(r.xMin), (int)MathF.Floor(_screenHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        var box = new Rectangle(MathF.Floor(r.xMin), MathF.Floor(_screenHeight - r.yMax), MathF.Ceiling(r.width), MathF.Ceiling(r.height));
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Clip, 0, 0, 0, default, box, default));
         _scissor = r;
         _scissorOn = true;
     }
@@ -83,18 +95,23 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         var tint = image.DrawColor(item.alpha);
         if (tint.a <= 0) return;
+        _painter!.End();
         var color = ToRay(tint);
         var drawRect = LocalToScreen(item, image.GetDrawRect());
         if (image.sprite is not { } sprite)
         {
             if (image.type == ImageType.Filled) drawRect = FilledPart(image, drawRect, 1, 1).dest;
-            Raylib.DrawRectangleRec(ToRay(drawRect), color);
+            DrawRectangle(ToRay(drawRect), color);
             return;
         }
-        var texture = _textures.Get(sprite);
+        bool sliced = image.type == ImageType.Sliced && sprite.hasBorder;
+        // A sliced sprite's corners keep the interface's scale; anything else is stretched to its rectangle.
+        float pixelsPerTexel = sliced ? MathF.Max(MathF.Abs(item.pixelScale.X), MathF.Abs(item.pixelScale.Y)) / sprite.pixelsPerUnit
+            : MathF.Max(drawRect.width / sprite.width, drawRect.height / sprite.height);
+        var texture = _textures.Get(sprite, pixelsPerTexel);
         switch (image.type)
         {
-            case ImageType.Sliced when sprite.hasBorder:
+            case ImageType.Sliced when sliced:
                 DrawSliced(texture, sprite, drawRect, item.pixelScale, color);
                 break;
             case ImageType.Filled when image.fillMethod == FillMethod.Radial360:
@@ -102,12 +119,30 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 break;
             case ImageType.Filled:
                 var (dest, source) = FilledPart(image, drawRect, sprite.width, sprite.height);
-                if (dest.width > 0 && dest.height > 0) Raylib.DrawTexturePro(texture, source, ToRay(dest), Vector2.Zero, 0, color);
+                if (dest.width > 0 && dest.height > 0) DrawQuad(texture, sprite, source, ToRay(dest), color);
                 break;
             default:
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.width, sprite.height), ToRay(drawRect), Vector2.Zero, 0, color);
+                DrawQuad(texture, sprite, new Rectangle(0, 0, sprite.width, sprite.height), ToRay(drawRect), color);
                 break;
         }
+    }
+
+    private void DrawRectangle(Rectangle dest, RayColor color)
+    {
+        Raylib.DrawRectangleRec(dest, color);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Rectangle, Rlgl.GetTextureIdDefault(), 1, 1, new Rectangle(0, 0, 1, 1), dest, color));
+    }
+
+    /// <summary>A quad of <paramref name="texture"/>, a copy of <paramref name="sprite"/>, whose <paramref name="source"/> is in the sprite's texels.</summary>
+    private void DrawQuad(Texture2D texture, Sprite sprite, Rectangle source, Rectangle dest, RayColor color)
+    {
+        if (texture.Width != sprite.width || texture.Height != sprite.height)
+        {
+            float kx = texture.Width / (float)sprite.width, ky = texture.Height / (float)sprite.height;
+            source = new Rectangle(source.X * kx, source.Y * ky, source.Width * kx, source.Height * ky);
+        }
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Sprite, texture.Id, texture.Width, texture.Height, source, dest, color));
     }
 
     /// <summary>The filled share of a horizontal or vertical fill: screen rectangle and texture source (texture y down).</summary>
@@ -149,7 +184,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
             if (w <= 0 || h <= 0) continue;
             var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0, color);
+            DrawQuad(texture, sprite, source, new Rectangle(dx[col], dy[row], w, h), color);
         }
     }
 
@@ -178,6 +213,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Radial, texture.Id, texture.Width, texture.Height, default, ToRay(r), color, segments));
     }
 
     private static Vector2 EdgePoint(EngineRect r, float angle)
@@ -200,33 +236,28 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (lines.Count == 0) return;
         var tint = text.DrawColor(item.alpha);
         if (tint.a <= 0) return;
-        var font = _fonts.Get(text.bold);
         // A line's height in the measurer is the TTF's ascent plus descent, which is what Raylib calls the font size.
         float size = TextMetrics.measurer.LineHeight(text.renderedFontSize) * MathF.Abs(item.pixelScale.Y);
         if (size < 1) return;
+        var font = _fonts.Get(text.bold, size);
         var color = ToRay(tint);
         float outline = text.outlineWidth * MathF.Abs(item.pixelScale.X);
         var outlineColor = ToRay(text.outlineColor with { a = text.outlineColor.a * item.alpha * text.color.a });
+        if (outline <= 0.25f) outline = 0;
         float lineHeight = TextMetrics.measurer.LineHeight(text.renderedFontSize);
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.text.Length == 0) continue;
-            // Lines scrolled out of their clip (other pages, hidden rows) would cost nine passes for nothing.
+            // Lines scrolled out of their clip (other pages, hidden rows) cost their quads for nothing.
             var bounds = LocalToScreen(item, new EngineRect(line.x, line.top - lineHeight, line.width, lineHeight));
             var reach = new EngineRect(bounds.xMin - outline - 1, bounds.yMin - outline - 1, bounds.width + 2 * outline + 2, bounds.height + 2 * outline + 2);
             if (reach.Intersect(item.clipRect) is { width: <= 0 } or { height: <= 0 }) continue;
             var p = item.LocalToScreen(new Vector2(line.x, line.top));
             var pos = new Vector2(p.X, _screenHeight - p.Y);
-            if (outline > 0.25f)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line.text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, 0, outlineColor);
-                }
-            }
-            Raylib.DrawTextEx(font, line.text, pos, size, 0, color);
+            _painter!.Draw(_fonts, text.bold, line.text, pos, size, color, outline, outlineColor);
+            _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
+                new Rectangle(pos.X, pos.Y, 0, 0), color, text: line.text, bold: text.bold, size: size));
         }
     }
 
@@ -234,5 +265,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
+        _painter?.Dispose();
     }
 }

@@ -39,7 +39,9 @@ public sealed class ParticleEmitter : Behaviour
 
     public ParticleStopAction stopAction = ParticleStopAction.None;
 
-    private Particle[] _particles = new Particle[16];
+    private const int MinCapacity = 16;
+
+    private Particle[] _particles = [];
     private int _count;
     private float _cycleTime;
     private float _rateCarry;
@@ -98,6 +100,7 @@ public sealed class ParticleEmitter : Behaviour
     {
         if (count > 0 && _count < maxParticles)
         {
+            MakeRoom(Math.Min(_count + count, maxParticles));
             // The emitter stays put while it emits: read its place once for the whole batch.
             var t = transform;
             var origin = t.position;
@@ -122,6 +125,7 @@ public sealed class ParticleEmitter : Behaviour
 
         _playing = false;
         if (stopAction == ParticleStopAction.Destroy) Destroy(gameObject);
+        else if (stopAction == ParticleStopAction.Disable) gameObject.SetActive(false);
     }
 
     private void Simulate(float dt)
@@ -183,9 +187,15 @@ public sealed class ParticleEmitter : Behaviour
         Emit(n);
     }
 
+    /// <summary>Grows the array once for a whole batch (a burst fits in one step), at least doubling it.</summary>
+    private void MakeRoom(int needed)
+    {
+        if (needed <= _particles.Length) return;
+        Array.Resize(ref _particles, Math.Min(Math.Max(needed, Math.Max(_particles.Length * 2, MinCapacity)), maxParticles));
+    }
+
     private void Spawn(Vector3 origin, Quaternion rotation)
     {
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(maxParticles, 1)));
         ShapePoint(out var local, out var dir);
         float size = startSize.Sample(_random);
         _particles[_count++] = new Particle

@@ -6,4 +6,6 @@ public enum ParticleStopAction
     None,
     /// <summary>Destroys the emitter's scene object: effects that clean up after themselves.</summary>
     Destroy,
+    /// <summary>Deactivates the emitter's scene object: effects a pool plays again.</summary>
+    Disable,
 }

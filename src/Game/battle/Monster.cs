@@ -43,7 +43,10 @@ public class Monster : ADamageable, IInteractable
 
     // Counted down by the monster itself: no routine to be stopped, only time ends it.
     private float _cooldownLeft;
-    private Tween? _flashTween;
+    // The hit or heal flash, run by the monster's own clock rather than a tween per hit: up to its
+    // colour, held, back to black. A negative age means no flash.
+    private Color _flashColor;
+    private float _flashRise, _flashHold, _flashAge = -1f;
     private Sequence? _blinkSequence;
 
     private Material? material => skinnedMeshRenderer?.material;
@@ -68,6 +71,7 @@ public class Monster : ADamageable, IInteractable
     protected override void Update()
     {
         if (_cooldownLeft > 0f) _cooldownLeft -= Time.deltaTime;
+        if (_flashAge >= 0f) AdvanceFlash(Time.deltaTime);
         statemachine.Update();
     }
 
@@ -172,14 +176,30 @@ public class Monster : ADamageable, IInteractable
     public void FlashColor(Color color, float time, float wait)
     {
         if (material is not { } m) return;
-        _flashTween?.Kill();
-        var current = Color.black;
-        m.SetColor(Material.EmissionProperty, current);
-        _flashTween = Tweens.To(() => current, c => m.SetColor(Material.EmissionProperty, current = c), color, time)
-            .SetEase(Ease.Linear).SetTarget(m)
-            .OnComplete(() =>
-                _flashTween = Tweens.To(() => current, c => m.SetColor(Material.EmissionProperty, current = c), Color.black, time)
-                    .SetDelay(wait).SetEase(Ease.Linear).SetTarget(m));
+        (_flashColor, _flashRise, _flashHold, _flashAge) = (color, time, wait, 0f);
+        m.SetColor(Material.EmissionProperty, Color.black);
+    }
+
+    private void AdvanceFlash(float dt)
+    {
+        if (material is not { } m)
+        {
+            _flashAge = -1f;
+            return;
+        }
+        _flashAge += dt;
+        // Frame times summed in floats may fall a hair short of the peak or the end.
+        const float Slack = 1e-4f;
+        float falling = _flashAge - _flashRise - _flashHold;
+        float share = _flashAge < _flashRise - Slack ? _flashAge / _flashRise
+            : falling <= 0f ? 1f
+            : 1f - falling / MathF.Max(_flashRise, Slack);
+        if (share <= Slack)
+        {
+            share = 0f;
+            _flashAge = -1f;
+        }
+        m.SetColor(Material.EmissionProperty, Color.Lerp(Color.black, _flashColor, share));
     }
 
     public void BlinkEmission(Color color, float time)

@@ -17,6 +17,8 @@ public class Projectile : KVBehaviour
     private float _current;
     private Vector3 _initPos;
     private bool _done;
+    /// <summary>Kept by a <see cref="ProjectilePool"/>: switched off on arrival instead of destroyed.</summary>
+    internal bool reusable;
 
     public void Init(Monster? target, float damages)
     {
@@ -25,6 +27,7 @@ public class Projectile : KVBehaviour
             DestroyProjectile();
             return;
         }
+        _done = false;
         _target = target;
         _damages = damages;
         _time = Vector3.Distance(transform.position, target.transform.position) / _speed;
@@ -69,6 +72,7 @@ public class Projectile : KVBehaviour
     protected virtual void DestroyProjectile()
     {
         _done = true;
-        Destroy(gameObject);
+        if (reusable) gameObject.SetActive(false);
+        else Destroy(gameObject);
     }
 }

@@ -5,15 +5,15 @@ namespace Mergeborn;
 /// <summary>One homing projectile per attack point, each carrying the kind's base damage.</summary>
 public class RangeAttack : AMonsterSkill
 {
-    public Prefab<Projectile>? projectileTemplate;
+    public ProjectilePool? projectiles;
 
     public override void Launch()
     {
-        if (projectileTemplate is null) return;
+        if (projectiles is null) return;
         foreach (var point in context.attackPoints)
         {
             KVBehaviour.KVMANAGER?.soundManager?.PlayEffect(SoundLibrary.Shoot, 0.35f);
-            var projectile = projectileTemplate.Instantiate(point.position, point.rotation);
+            var projectile = projectiles.Launch(point.position, point.rotation);
             projectile.Init(context.target, context.settings.attackDamage);
             projectile.source = context;
         }

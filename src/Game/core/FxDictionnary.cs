@@ -3,13 +3,18 @@ using Mergeborn.Engine;
 
 namespace Mergeborn;
 
-/// <summary>The catalogue of visual-effect templates, found by name.</summary>
+/// <summary>
+/// The catalogue of visual-effect templates, found by name. A burst that would destroy itself
+/// when done is kept instead, switched off, and played again by the next request for it, so
+/// a battle does not make a new effect for every hit.
+/// </summary>
 public class FxDictionnary : KVBehaviour
 {
     public static FxDictionnary? instance;
 
     public List<Prefab<Transform>> _fxArray = new();
     private readonly Dictionary<string, Prefab<Transform>> _fxs = new();
+    private readonly Dictionary<string, List<Transform>> _kept = new();
 
     protected override void Awake()
     {
@@ -36,6 +41,33 @@ public class FxDictionnary : KVBehaviour
             Log.Warning($"[FxDictionnary] No effect named \"{name}\".");
             return null;
         }
-        return fx.Instantiate(position, rotation, parent);
+        var kept = instance!._kept.TryGetValue(name, out var list) ? list : instance._kept[name] = new List<Transform>();
+        if (Idle(kept) is { } again)
+        {
+            again.SetParent(parent);
+            again.position = position;
+            again.rotation = rotation;
+            again.gameObject.SetActive(true);
+            return again;
+        }
+        var made = fx.Instantiate(position, rotation, parent);
+        if (made.GetComponent<ParticleEmitter>() is { stopAction: ParticleStopAction.Destroy } emitter)
+        {
+            emitter.stopAction = ParticleStopAction.Disable;
+            kept.Add(made);
+        }
+        return made;
+    }
+
+    /// <summary>A kept effect that finished; kept ones destroyed with what they were attached to are forgotten.</summary>
+    private static Transform? Idle(List<Transform> kept)
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            var t = kept[i];
+            if (!Exists(t)) kept.RemoveAt(i);
+            else if (!t.gameObject.activeSelf) return t;
+        }
+        return null;
     }
 }

@@ -49,12 +49,15 @@ public class Inspector : KVBehaviour
         if (_candidate is null) return;
         _since += Time.unscaledDeltaTime;
         if (!panel.isShown && _since >= (held ? HOLD_TIME : HOVER_TIME)) Open(_candidate, at.Y > Screen.height / 2f);
-        // A fighting monster's health moves: keep its numbers live.
-        else if (panel.isShown && _candidate is Monster) Open(_candidate, _placeLow);
+        // A fighting monster's health moves: keep its numbers live, rewritten only when they change.
+        else if (panel.isShown && _candidate is Monster m && HealthChanged(panel.shown, m)) Open(m, _placeLow);
     }
 
     /// <summary>The panel draws on a canvas of its own: it goes when the level screen goes.</summary>
     protected override void OnDisable() => Forget();
+
+    private static bool HealthChanged(MonsterSheet? shown, Monster m) =>
+        shown is null || shown.health != m.health.current || shown.maxHealth != (int)m.maxHealth;
 
     private void Forget()
     {

@@ -6,11 +6,11 @@ namespace Mergeborn.Tools;
 /// <summary>
 /// The window part of the benchmark, run through the real frame loop: waits for the first drawn
 /// home screen, measures the home screen, loads the first world and measures a fixed 20-against-20
-/// battle in it. Frames step by a fixed 1/60 s, so two runs play the same frames.
+/// battle in it. Frames step by a fixed 1/60 s, so two runs play the same frames. Both are
+/// measured against the floor (<see cref="AlternatingMeasure"/>, <see cref="IBenchFloor"/>).
 /// </summary>
-public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IFrameHook, IDisposable
+public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime processStart) : IFrameHook, IDisposable
 {
-    public const int MeasuredFrames = 600;
     private const int HomeWarmUpFrames = 240;
     private const int BattleWarmUpFrames = 60;
     // Frames after the level starts before staging: the level opens with a transition of its own.
@@ -20,25 +20,32 @@ public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IF
 
     private enum Phase { Starting, HomeWarmUp, Home, Loading, BattleWarmUp, Battle }
 
-    private readonly List<double> _frames = new(MeasuredFrames);
-    private readonly int[] _collectionsAtStart = new int[3];
     private Phase _phase;
     private int _count;
     private long _lastFrame;
-    private TimeSpan _cpuAtStart;
     private bool _battleStartPending;
     private readonly PrivateMemoryProbe _memory = new();
+    private AlternatingMeasure? _measure;
     private int _frameIndex;
 
     public double startupMs { get; private set; }
     public FrameStats? home { get; private set; }
+    public FrameStats? homeFloor { get; private set; }
+    /// <summary>What one home frame drew, as counted by the renderers.</summary>
+    public string? homeWork { get; private set; }
     public FrameStats? battle { get; private set; }
+    public FrameStats? battleFloor { get; private set; }
+    public string? battleWork { get; private set; }
     public long peakGcHeap { get; private set; }
     public int battlesStaged { get; private set; }
     /// <summary>Peak private resident memory, sampled every few frames; 0 where the system does not tell.</summary>
     public long peakPrivate => _memory.peak;
 
     public float StepTime(float realFrameTime) => BattleBenchmark.FrameTime;
+
+    public bool drawsNextFrame => _measure is { floorFrame: true };
+
+    public void DrawFrame() => floor.Draw();
 
     public bool AfterFrame(EngineRuntime runtime)
     {
@@ -59,9 +66,8 @@ public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IF
                 if (++_count >= HomeWarmUpFrames) BeginMeasuring(Phase.Home);
                 break;
             case Phase.Home:
-                _frames.Add(ms);
-                if (_frames.Count < MeasuredFrames) break;
-                home = EndMeasuring("home screen");
+                if (!Measure(ms)) break;
+                (home, homeFloor, homeWork) = EndMeasuring("home screen");
                 WorldLauncher.Play(0);
                 Next(Phase.Loading);
                 break;
@@ -78,10 +84,13 @@ public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IF
                 if (++_count >= BattleWarmUpFrames) BeginMeasuring(Phase.Battle);
                 break;
             case Phase.Battle:
-                _frames.Add(ms);
-                KeepBattleGoing();
-                if (_frames.Count < MeasuredFrames) break;
-                battle = EndMeasuring("battle 20v20");
+                bool floorShown = _measure!.floorFrame;
+                bool done = Measure(ms);
+                if (!floorShown) KeepBattleGoing();
+                if (!done) break;
+                (battle, battleFloor, battleWork) = EndMeasuring("battle 20v20");
+                // Its textures and shader go while the window's context is still there.
+                floor.Dispose();
                 return false;
         }
         return true;
@@ -98,22 +107,23 @@ public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IF
     private void BeginMeasuring(Phase phase)
     {
         Next(phase);
-        _frames.Clear();
-        for (int g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
-        _cpuAtStart = ProcessorTime();
+        _measure = new AlternatingMeasure();
     }
 
-    private static TimeSpan ProcessorTime()
+    /// <summary>Times the frame just shown; true when the measure is complete.</summary>
+    private bool Measure(double ms)
     {
-        using var self = Process.GetCurrentProcess();
-        return self.TotalProcessorTime;
+        var measure = _measure!;
+        measure.FrameShown(ms);
+        if (measure.recordsNextFrame) floor.RecordNextFrame();
+        return measure.finished;
     }
 
-    private FrameStats EndMeasuring(string name)
+    private (FrameStats game, FrameStats floor, string work) EndMeasuring(string name)
     {
-        var collections = new int[3];
-        for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - _collectionsAtStart[g];
-        return FrameStats.From(name, _frames, collections, ProcessorTime() - _cpuAtStart);
+        var measure = _measure!;
+        _measure = null;
+        return (measure.Game(name), measure.Floor(name + " floor"), floor.work);
     }
 
     /// <summary>The battle starts the frame after the staging; when a side is gone, the formation is staged anew.</summary>
@@ -122,7 +132,8 @@ public sealed class WindowBenchmark(MainScene scene, DateTime processStart) : IF
         var registry = scene.monsterManager;
         if (_battleStartPending)
         {
-            registry.StartBattle();
+            // As the player's start: the dealt cards and the buttons go, the guide steps aside.
+            scene.game.menuGame?.StartBattle();
             _battleStartPending = false;
         }
         else if (registry.allies.Count == 0 || registry.enemies.Count == 0) Stage();

@@ -66,12 +66,22 @@ public sealed class SkillTests : BattleTestBase
         host.Step();
         a.level = 5;
         a.target = t;
-        Armed(new RangeAttack { projectileTemplate = _projectiles.Bolt }, a).Launch();
+        var shot = Armed(new RangeAttack { projectiles = _projectiles.Bolt }, a);
+        shot.Launch();
         host.Step(10);
         Assert.Equal(100, t.health.current);
         t.transform.position = new Vector3(1, 0, -4);
         host.Run(1f);
         Assert.Equal(88, t.health.current);
+        Assert.Empty(Projectiles());
+
+        // The next shot is the same projectile launched again, from the attacker.
+        var kept = Assert.Single(AllProjectiles());
+        shot.Launch();
+        Assert.Same(kept, Assert.Single(Projectiles()));
+        Assert.True(Vector3.Distance(kept.transform.position, a.transform.position) < 2f);
+        host.Run(1f);
+        Assert.Equal(76, t.health.current);
         Assert.Empty(Projectiles());
     }
 
@@ -83,7 +93,7 @@ public sealed class SkillTests : BattleTestBase
         var t = Spawn(kind, false, 0, -5);
         var t2 = Spawn(kind, false, 3, -5);
         host.Step();
-        var shot = Armed(new RangeAttack { projectileTemplate = _projectiles.Bolt }, a);
+        var shot = Armed(new RangeAttack { projectiles = _projectiles.Bolt }, a);
 
         shot.Launch();
         host.Step();
@@ -120,7 +130,7 @@ public sealed class SkillTests : BattleTestBase
         var ally = Spawn(kind, true, -0.6f, -5);
         host.Step();
         a.target = t;
-        Armed(new RangeAttack { projectileTemplate = _projectiles.Orb }, a).Launch();
+        Armed(new RangeAttack { projectiles = _projectiles.Orb }, a).Launch();
         host.Step(3);
         t.TakeDamages(1000);
         host.Run(1.5f);
@@ -130,6 +140,9 @@ public sealed class SkillTests : BattleTestBase
         Assert.Equal(0, t.health.current);
     }
 
-    private List<Projectile> Projectiles() =>
+    /// <summary>The projectiles in flight.</summary>
+    private List<Projectile> Projectiles() => AllProjectiles().Where(p => p.gameObject.activeSelf).ToList();
+
+    private List<Projectile> AllProjectiles() =>
         runtime.scenes.mainScene.GetRootGameObjects().Select(r => r.GetComponent<Projectile>()).OfType<Projectile>().ToList();
 }

@@ -120,7 +120,7 @@ public sealed class MonsterTemplates
     private AMonsterSkill Skill(MonsterSettings settings, int stage) => settings.type switch
     {
         MonsterType_e.Heal => new InstantHeal { fxBuff = EffectKeys.HealBuff },
-        MonsterType_e.Range => new RangeAttack { projectileTemplate = stage >= 1 ? _projectiles.Orb : _projectiles.Bolt },
+        MonsterType_e.Range => new RangeAttack { projectiles = stage >= 1 ? _projectiles.Orb : _projectiles.Bolt },
         MonsterType_e.Tank => new MeleeAttack { isZone = true, radius = settings.attackRange + 0.1f + 0.15f * stage, zoneFx = EffectKeys.ZoneSlam },
         _ => new MeleeAttack { zoneFx = EffectKeys.ZoneSlam },
     };

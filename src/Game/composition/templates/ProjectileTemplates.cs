@@ -10,20 +10,20 @@ public sealed class ProjectileTemplates
     public const float OrbSpeed = 6f;
     public const float OrbSplash = 1.3f;
 
-    public Prefab<Projectile> Bolt { get; }
-    public Prefab<Projectile> Orb { get; }
+    public ProjectilePool Bolt { get; }
+    public ProjectilePool Orb { get; }
 
     public ProjectileTemplates()
     {
-        Bolt = new Prefab<Projectile>("Bolt", parent =>
+        Bolt = new ProjectilePool(new Prefab<Projectile>("Bolt", parent =>
         {
             var go = Body("Bolt", parent, new Color(1f, 0.85f, 0.35f), new Vector3(0.12f, 0.12f, 0.32f));
             Trail(go.transform, new Color(1f, 0.8f, 0.3f), 0.08f);
             var p = go.AddComponent<Projectile>();
             p._speed = BoltSpeed;
             return p;
-        });
-        Orb = new Prefab<Projectile>("Orb", parent =>
+        }));
+        Orb = new ProjectilePool(new Prefab<Projectile>("Orb", parent =>
         {
             var go = Body("Orb", parent, new Color(0.75f, 0.45f, 1f), new Vector3(0.26f));
             Trail(go.transform, new Color(0.8f, 0.5f, 1f), 0.14f);
@@ -32,7 +32,7 @@ public sealed class ProjectileTemplates
             p._rangeAoe = OrbSplash;
             p._fxAoe = EffectTemplates.Blast;
             return p;
-        });
+        }));
     }
 
     private static GameObject Body(string name, Transform? parent, Color color, Vector3 scale)
