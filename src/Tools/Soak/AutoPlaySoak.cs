@@ -132,6 +132,7 @@ public static class AutoPlaySoak
         Console.WriteLine($"  managed memory at home: start {Mb(startBytes)}, end {Mb(endBytes)}; "
             + $"at the end of each run: first {Mb(samples.FirstOrDefault())}, run {WarmRun + 1} {(samples.Count > WarmRun ? Mb(samples[WarmRun]) : "-")}, "
             + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}.");
+        Console.WriteLine($"  setups where the bot's moves changed nothing and it fought: {tally.fruitlessSetups}{(tally.firstFruitlessSetup is null ? "" : $"; first: {tally.firstFruitlessSetup}")}");
         Console.WriteLine($"  errors logged: {errors}{(firstError is null ? "" : $"; first: {firstError.Split('\n')[0]}")}");
         if (host.quitRequested)
         {
