@@ -360,14 +360,15 @@ public sealed class AutoPlayer
         foreach (var slot in hand)
         {
             var partner = allies.FirstOrDefault(a => a.settings.guid == slot.monsterCard!.monsterId && a.settings.evolution is not null);
-            if (partner is not null && Drag(slot.screenCenter, partner.transform.position)) { _calm = 0; return; }
+            if (partner is not null && Grabs(slot.screenCenter, slot.monsterCard!) && Drag(slot.screenCenter, partner.transform.position)) { _calm = 0; return; }
         }
         foreach (var a in allies)
         {
             var b = allies.FirstOrDefault(o => o != a && o.settings.guid == a.settings.guid && a.settings.evolution is not null);
-            if (b is not null && DragBoard(a.transform.position, b.transform.position)) { _calm = 0; return; }
+            // A monster hidden behind the one in front of it is left for its partner to come to it.
+            if (b is not null && PressPoint(a) is { } from && Drag(from, b.transform.position)) { _calm = 0; return; }
         }
-        if (hand.Length > 0 && allies.Count < player.boardLimit)
+        if (hand.Length > 0 && allies.Count < player.boardLimit && Grabs(hand[0].screenCenter, hand[0].monsterCard!))
         {
             var card = hand[0].monsterCard!;
             var role = KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(card.monsterId)?.type ?? MonsterType_e.Melee;
@@ -401,7 +402,7 @@ public sealed class AutoPlayer
             return;
         }
         // A full board with a card nobody can use: the trash pays half of it back.
-        if (hand.Length > 0 && boardFull && !canRaise && menu.trash is { } trash && _random.NextDouble() < 0.2)
+        if (hand.Length > 0 && boardFull && !canRaise && menu.trash is { } trash && Grabs(hand[0].screenCenter, hand[0].monsterCard!) && _random.NextDouble() < 0.2)
         {
             _finger.Drag(hand[0].screenCenter, trash.rectTransform.GetScreenRect().center);
             _calm = 0;
@@ -498,10 +499,31 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private bool DragBoard(Vector3 fromWorld, Vector3 toWorld)
+    /// <summary>Heights on a monster, from its middle out, where a press may pick it.</summary>
+    private static readonly float[] PressHeights = [0.5f, 1f, 0.2f, 1.5f];
+
+    /// <summary>
+    /// A point of the monster where a press picks it; none when it is hidden. Its feet, the centre
+    /// of its cell, are often covered by the body of the monster standing in front of it.
+    /// </summary>
+    private Vector2? PressPoint(Monster monster)
     {
-        if (ScreenOf(fromWorld) is not { } from) return false;
-        return Drag(from, toWorld);
+        foreach (float up in PressHeights)
+            if (ScreenOf(monster.transform.position + Vector3.UnitY * up) is { } at && Grabs(at, monster)) return at;
+        return null;
+    }
+
+    /// <summary>Whether a press at the point picks the target up, judged as the board's drag controller does: the first thing under the finger that can be carried.</summary>
+    private bool Grabs(Vector2 at, Component target)
+    {
+        EventSystem.current.RaycastAll(at, _hits);
+        foreach (var hit in _hits)
+        {
+            var carried = hit.gameObject?.GetComponent<IInteractable>();
+            if (hit.gameObject?.GetComponent<ITakenByDrag>() is not null && carried is { } later && !later.IsInteractable()) return false;
+            if (carried is not null && carried.IsInteractable()) return ReferenceEquals(carried, target);
+        }
+        return false;
     }
 
     /// <summary>Taps the element's centre when that point reaches it (nothing drawn over it); false otherwise.</summary>
