@@ -29,6 +29,8 @@ public class MonsterDragDrop : DragDrop
     /// <summary>What was picked: a board monster or a hand card.</summary>
     public Type? iType;
     public readonly List<Monster> mergables = new();
+    /// <summary>The cell a picked board monster stood on; a refused drop sends it back there, not under the press, which may be another monster's cell.</summary>
+    private Vector3 _pickedFrom;
 
     private bool pickedMonster => iType == typeof(Monster);
     /// <summary>The finger on the hand's canvas; its world space is the screen's pixels, as slots and cards are placed.</summary>
@@ -61,6 +63,7 @@ public class MonsterDragDrop : DragDrop
         if (interactable is Monster m)
         {
             monster = m;
+            _pickedFrom = grid.SnapToClampedCell(m.transform.position);
             SelectMonster();
             SelectEvolution();
         }
@@ -241,16 +244,15 @@ public class MonsterDragDrop : DragDrop
         foreach (var m in mergables)
             if (Exists(m)) m.StopBlink();
         game.mapManager?.iZoneAlly?.SetActive(false);
-        var startPosition = GetFocusOnPlane(startFocus);
-        if (monster is not null && monster.gameObject.activeSelf) DropMonster(position, startPosition);
-        else if (monsterCard is not null && Exists(monsterCard) && monsterCard.gameObject.activeSelf) DropCard(startPosition);
+        if (monster is not null && monster.gameObject.activeSelf) DropMonster(position);
+        else if (monsterCard is not null && Exists(monsterCard) && monsterCard.gameObject.activeSelf) DropCard();
         else if (evolution is not null && evolution.gameObject.activeSelf) DropEvolution();
         mergables.Clear();
         menu.UpdateStartButton();
         menu.trash?.Hide();
     }
 
-    private void DropMonster(Vector3 position, Vector3 startPosition)
+    private void DropMonster(Vector3 position)
     {
         var held = monster!;
         Tweens.Kill(held.transform);
@@ -263,7 +265,7 @@ public class MonsterDragDrop : DragDrop
             && Vector3.Distance(hit, held.transform.position) <= WalkableTolerance;
         if (!(cellFree && hasRoom && walkable))
         {
-            ResetMonster(startPosition);
+            ResetMonster();
             return;
         }
         if (!registered)
@@ -276,14 +278,14 @@ public class MonsterDragDrop : DragDrop
         PlaceMonsterAnim(held);
     }
 
-    private void DropCard(Vector3 startPosition)
+    private void DropCard()
     {
         var card = monsterCard!;
         if (menu.trash is { } trash && trash.IsPointerOver(new Vector2(focus.X, focus.Y)))
             card.Trash(pickedMonster);
         else if (card.slot is { isEmpty: false })
         {
-            ResetMonster(startPosition);
+            ResetMonster();
             return;
         }
         else
@@ -317,7 +319,7 @@ public class MonsterDragDrop : DragDrop
     }
 
     /// <summary>Whatever could not go where it was dropped goes back where it came from.</summary>
-    private void ResetMonster(Vector3 startPosition)
+    private void ResetMonster()
     {
         var held = monster!;
         var card = monsterCard;
@@ -335,7 +337,7 @@ public class MonsterDragDrop : DragDrop
         {
             held.SetActive(true);
             if (card is not null && card.slot is { isEmpty: false }) Destroy(card.gameObject);
-            held.transform.DOJump(grid.SnapToClampedCell(startPosition), 2f, 1, JumpBackDuration).SetEase(Ease.Linear).OnComplete(() =>
+            held.transform.DOJump(_pickedFrom, 2f, 1, JumpBackDuration).SetEase(Ease.Linear).OnComplete(() =>
             {
                 held.OnStop();
                 PlaceMonsterAnim(held);

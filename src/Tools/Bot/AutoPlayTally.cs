@@ -15,6 +15,10 @@ public sealed class AutoPlayTally
     public int highestWorld;
     /// <summary>Levels lost since the last win; a long streak sends the bot back to easier worlds.</summary>
     public int lossStreak;
+    /// <summary>Setups where the bot's moves kept changing nothing and it fought with what stood.</summary>
+    public int fruitlessSetups;
+    /// <summary>What the bot saw the first time that happened.</summary>
+    public string? firstFruitlessSetup;
 
     public int levels => levelsWon + levelsLost;
     public int worldsCleared => clearedWorlds.Count;

@@ -20,6 +20,8 @@ public sealed class AutoPlayer
     private const int CALM_THINKS_BEFORE_BATTLE = 4;
     /// <summary>Thinks the bot waits for the limit button to come free before it plays on without raising.</summary>
     private const int RAISE_WAITS = 12;
+    /// <summary>Moves in a row that change nothing on the board, in the hand, the deal, elixir or the limit before the bot stops trying and fights.</summary>
+    private const int FRUITLESS_MOVES = 8;
 
     private readonly AutoPlayTally _tally;
     private readonly Random _random;
@@ -32,6 +34,9 @@ public sealed class AutoPlayer
     private int _refreshes;
     private int _calm;
     private int _raiseWaits;
+    private int _fruitless;
+    private int? _lastSetup;
+    private bool _moved;
     private bool _wantHome;
     private object? _askedClipOn;
     private int? _targetWorld;
@@ -59,7 +64,7 @@ public sealed class AutoPlayer
             if (_wait <= 0)
             {
                 _wait = THINK_INTERVAL;
-                Think(frameTime);
+                Think();
             }
         }
         _finger.Feed(input);
@@ -89,6 +94,8 @@ public sealed class AutoPlayer
                 {
                     _refreshes = 0;
                     _raiseWaits = 0;
+                    _fruitless = 0;
+                    _lastSetup = null;
                     _targetWorld = null;
                     _shopVisited = false;
                     _tally.highestWorld = Math.Max(_tally.highestWorld, KVBehaviour.dataManager.GetCurrentWorld() + 1);
@@ -102,7 +109,7 @@ public sealed class AutoPlayer
         }
     }
 
-    private void Think(float frameTime)
+    private void Think()
     {
         if (_game is null || !EngineObject.Exists(_game)) return;
         Canvas.ForceUpdateCanvases();
@@ -115,7 +122,8 @@ public sealed class AutoPlayer
                 PlayHome();
                 break;
             case Game.States.Playing:
-                PlayLevel(frameTime);
+                PlayLevel();
+                _moved = _finger.busy;
                 break;
         }
     }
@@ -139,7 +147,10 @@ public sealed class AutoPlayer
         return $"state {_game?.state}, battle {menu?._hasBattleStarted}, controllable {player?.controller?.isControllable}, "
             + $"camera busy {CameraBusy()}, popup {popup?.GetType().Name ?? "none"}, allies {registry?.allies.Count}, enemies {registry?.enemies.Count}, "
             + $"registry state {registry?.inState}, elixir {player?.elixirAmount}, limit {player?.boardLimit}, "
-            + $"hand {menu?.slots.Count(s => !s.isEmpty)}, dealt {menu?._cards.Count(c => EngineObject.Exists(c) && !c.IsBought)}, idle {_idle:0.0}, home wanted {_wantHome}, time scale {Time.timeScale}; "
+            + $"hand {menu?.slots.Count(s => !s.isEmpty)} [{string.Join(" ", (menu?.slots ?? []).Where(s => !s.isEmpty).Select(s => $"{s.monsterCard?.monsterId} interactable {s.monsterCard?.isInteractable} shown {s.monsterCard?.gameObject.activeInHierarchy}"))}], "
+            + $"dealt {menu?._cards.Count(c => EngineObject.Exists(c) && !c.IsBought)} [{string.Join(" ", (menu?._cards ?? []).Where(c => EngineObject.Exists(c) && !c.IsBought).Select(c => $"{c.monsterId}:{Settings(c)?.cost}"))}], "
+            + $"can refresh {menu?._canRefresh}, refreshes {_refreshes}, calm {_calm}, raise waits {_raiseWaits}, fruitless moves {_fruitless}, "
+            + $"idle {_idle:0.0}, home wanted {_wantHome}, time scale {Time.timeScale}; "
             + string.Join("; ", (registry?.allies ?? []).Concat(registry?.enemies ?? []).Select(m =>
                 $"{(m.isAlly ? "ally" : "enemy")} {m.settings.guid} hp {m.health.current:0} at {m.transform.position.X:0.0},{m.transform.position.Z:0.0} {m.statemachine?.currentState?.GetType().Name} ready {m.canAttack} animation {m.animator?.currentStateName} target {m.target?.settings.guid}"));
     }
@@ -306,7 +317,7 @@ public sealed class AutoPlayer
     }
 
     // A level: merge, place, buy, raise the limit, maybe refresh or discard, then fight.
-    private void PlayLevel(float frameTime)
+    private void PlayLevel()
     {
         var menu = _game!.menuGame;
         var player = KVBehaviour.PLAYER;
@@ -316,11 +327,31 @@ public sealed class AutoPlayer
         {
             _idle = 0;
             _calm = 0;
+            _fruitless = 0;
+            _lastSetup = null;
             return;
         }
         if (_wantHome)
         {
             Tap(menu.bPause);
+            return;
+        }
+        // A move the game refuses again and again (a drop that lands nowhere, a tap that buys
+        // nothing) would be repeated for ever: after a few in a row the bot fights with what stands.
+        int setup = SetupPrint(menu, player, registry);
+        if (setup != _lastSetup) _fruitless = 0;
+        else if (_moved) _fruitless++;
+        _lastSetup = setup;
+        if (_fruitless >= FRUITLESS_MOVES)
+        {
+            if (_fruitless == FRUITLESS_MOVES)
+            {
+                _tally.fruitlessSetups++;
+                _tally.firstFruitlessSetup ??= Describe();
+                _fruitless++;
+            }
+            if (registry.allies.Count > 0 && Tap(menu.bStart)) return;
+            GiveUpSoon();
             return;
         }
         var allies = registry.allies;
@@ -329,14 +360,15 @@ public sealed class AutoPlayer
         foreach (var slot in hand)
         {
             var partner = allies.FirstOrDefault(a => a.settings.guid == slot.monsterCard!.monsterId && a.settings.evolution is not null);
-            if (partner is not null && Drag(slot.screenCenter, partner.transform.position)) { _calm = 0; return; }
+            if (partner is not null && Grabs(slot.screenCenter, slot.monsterCard!) && Drag(slot.screenCenter, partner.transform.position)) { _calm = 0; return; }
         }
         foreach (var a in allies)
         {
             var b = allies.FirstOrDefault(o => o != a && o.settings.guid == a.settings.guid && a.settings.evolution is not null);
-            if (b is not null && DragBoard(a.transform.position, b.transform.position)) { _calm = 0; return; }
+            // A monster hidden behind the one in front of it is left for its partner to come to it.
+            if (b is not null && PressPoint(a) is { } from && Drag(from, b.transform.position)) { _calm = 0; return; }
         }
-        if (hand.Length > 0 && allies.Count < player.boardLimit)
+        if (hand.Length > 0 && allies.Count < player.boardLimit && Grabs(hand[0].screenCenter, hand[0].monsterCard!))
         {
             var card = hand[0].monsterCard!;
             var role = KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(card.monsterId)?.type ?? MonsterType_e.Melee;
@@ -370,7 +402,7 @@ public sealed class AutoPlayer
             return;
         }
         // A full board with a card nobody can use: the trash pays half of it back.
-        if (hand.Length > 0 && boardFull && !canRaise && menu.trash is { } trash && _random.NextDouble() < 0.2)
+        if (hand.Length > 0 && boardFull && !canRaise && menu.trash is { } trash && Grabs(hand[0].screenCenter, hand[0].monsterCard!) && _random.NextDouble() < 0.2)
         {
             _finger.Drag(hand[0].screenCenter, trash.rectTransform.GetScreenRect().center);
             _calm = 0;
@@ -383,8 +415,33 @@ public sealed class AutoPlayer
             return;
         }
 
+        GiveUpSoon();
+    }
+
+    private void GiveUpSoon()
+    {
         _idle += THINK_INTERVAL;
         if (_idle > GIVE_UP_AFTER) _wantHome = true;
+    }
+
+    /// <summary>What a move in the setup changes: the board, the hand, the deal, elixir and the limit.</summary>
+    private static int SetupPrint(MenuGame menu, Player player, MonsterManager registry)
+    {
+        var print = new HashCode();
+        foreach (var ally in registry.allies)
+        {
+            print.Add(ally.settings.guid);
+            print.Add(player.gridSystem?.SnapToCell(ally.transform.position));
+        }
+        foreach (var slot in menu.slots)
+        {
+            print.Add(slot.isEmpty);
+            print.Add(slot.monsterCard?.monsterId);
+        }
+        foreach (var card in menu._cards) print.Add(EngineObject.Exists(card) && !card.IsBought);
+        print.Add(player.elixirAmount);
+        print.Add(player.boardLimit);
+        return print.ToHashCode();
     }
 
     private static MonsterSettings? Settings(MonsterCard card) => KVBehaviour.RESOURCESMANAGER?.GetMonsterSetting(card.monsterId);
@@ -442,10 +499,31 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private bool DragBoard(Vector3 fromWorld, Vector3 toWorld)
+    /// <summary>Heights on a monster, from its middle out, where a press may pick it.</summary>
+    private static readonly float[] PressHeights = [0.5f, 1f, 0.2f, 1.5f];
+
+    /// <summary>
+    /// A point of the monster where a press picks it; none when it is hidden. Its feet, the centre
+    /// of its cell, are often covered by the body of the monster standing in front of it.
+    /// </summary>
+    private Vector2? PressPoint(Monster monster)
     {
-        if (ScreenOf(fromWorld) is not { } from) return false;
-        return Drag(from, toWorld);
+        foreach (float up in PressHeights)
+            if (ScreenOf(monster.transform.position + Vector3.UnitY * up) is { } at && Grabs(at, monster)) return at;
+        return null;
+    }
+
+    /// <summary>Whether a press at the point picks the target up, judged as the board's drag controller does: the first thing under the finger that can be carried.</summary>
+    private bool Grabs(Vector2 at, Component target)
+    {
+        EventSystem.current.RaycastAll(at, _hits);
+        foreach (var hit in _hits)
+        {
+            var carried = hit.gameObject?.GetComponent<IInteractable>();
+            if (hit.gameObject?.GetComponent<ITakenByDrag>() is not null && carried is { } later && !later.IsInteractable()) return false;
+            if (carried is not null && carried.IsInteractable()) return ReferenceEquals(carried, target);
+        }
+        return false;
     }
 
     /// <summary>Taps the element's centre when that point reaches it (nothing drawn over it); false otherwise.</summary>

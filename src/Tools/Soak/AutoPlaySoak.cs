@@ -134,6 +134,7 @@ public static class AutoPlaySoak
             + $"max {Mb(samples.DefaultIfEmpty().Max())}, last {Mb(samples.LastOrDefault())}; "
             // Quarters show whether it settles or keeps climbing.
             + $"at each quarter of the runs {string.Join(", ", Enumerable.Range(1, 3).Select(q => samples.Count == 0 ? "-" : Mb(samples[q * (samples.Count - 1) / 4])))}.");
+        Console.WriteLine($"  setups where the bot's moves changed nothing and it fought: {tally.fruitlessSetups}{(tally.firstFruitlessSetup is null ? "" : $"; first: {tally.firstFruitlessSetup}")}");
         Console.WriteLine($"  errors logged: {errors}{(firstError is null ? "" : $"; first: {firstError.Split('\n')[0]}")}");
         if (host.quitRequested)
         {

@@ -188,4 +188,26 @@ public sealed class LevelPlayTests : LevelTestBase
         Assert.Contains(UiSystem.current.drawItems, d => d.graphic == flight._tAmount);
         Assert.True(host.StepUntil(() => !EngineObject.Exists(flight), 120));
     }
+
+    [Fact]
+    public void A_monster_picked_by_its_head_over_the_cell_behind_goes_back_to_its_own_cell_when_refused()
+    {
+        HandCard(0, "cragmaw");
+        HandCard(1, "emberpup");
+        HandCard(2, "mosslet");
+        Drag(Center(menu.slots[0]), ScreenOfCell(-1, 2));
+        Drag(Center(menu.slots[1]), ScreenOfCell(-1, 1));
+        Drag(Center(menu.slots[2]), ScreenOfCell(0, 1));
+        var front = allies[0];
+        var home = front.transform.position;
+        var head = scene.cam.kvCamera!.WorldToScreenPoint(home + Vector3.UnitY * 1.5f);
+        Assert.Equal(player.gridSystem!.GetCellToWorld(new Vector3Int(-1, 1, 0)), player.gridSystem.SnapToCell(PlaneUnder(new Vector2(head.X, head.Y))));
+
+        // Dropped on the mosslet's cell: refused.
+        Drag(new Vector2(head.X, head.Y), ScreenOfCell(0, 1));
+        Assert.Equal(3, allies.Count);
+        Assert.Equal(home, front.transform.position);
+    }
+
+    private Vector3 PlaneUnder(Vector2 screen) => ((DragDrop)player.controller!).GetFocusOnPlane(new Vector3(screen.X, screen.Y, 0));
 }
