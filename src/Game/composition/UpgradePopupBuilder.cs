@@ -38,7 +38,8 @@ public static class UpgradePopupBuilder
 
         var upgrade = UiParts.PillButton("Upgrade", body, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(560, 150), CardTheme.GreenButton, UpgradePopup.UPGRADE, out var caption);
         // Greyed hard enough to read as "cannot" on the bright green.
-        upgrade.disabledColor = new Color(0.5f, 0.5f, 0.5f, 0.85f);
+        // The grey look of the short state is its own sprite; the tint only dims it a little.
+        upgrade.disabledColor = new Color(0.9f, 0.9f, 0.9f, 1f);
         ((RectTransform)upgrade.transform).pivot = new Vector2(0.5f, 0);
         var captionRect = (RectTransform)caption.transform;
         captionRect.anchorMin = new Vector2(0, 0.5f);
@@ -64,6 +65,8 @@ public static class UpgradePopupBuilder
         popup._upArrow = bar.arrow.gameObject;
         popup._stateUis = rows;
         popup._bUpgrade = upgrade;
+        popup._upgradeReady = CardTheme.GreenButton;
+        popup._upgradeShort = CardTheme.GreyButton;
         popup._nbGold = gold;
         popup._tUpgrade = caption;
         popup._bClose = close;

@@ -29,6 +29,8 @@ public class UpgradePopup : UI
     public Slider _slider = null!;
     public GameObject _upArrow = null!;
     public Button _bUpgrade = null!;
+    /// <summary>The upgrade button's look when it can be paid, and when cards or coins are short.</summary>
+    public Sprite? _upgradeReady, _upgradeShort;
     public Button _bClose = null!;
 
     public MonsterCardUpgrade? card { get; private set; }
@@ -105,6 +107,7 @@ public class UpgradePopup : UI
         // Greyed with the reason rather than a bright button that silently does nothing.
         var shortfall = CardUpgrade.Shortfall(monster, dataManager.coins);
         _bUpgrade.interactable = shortfall is null;
+        if (_bUpgrade.targetGraphic is Image look && (shortfall is null ? _upgradeReady : _upgradeShort) is { } sprite) look.sprite = sprite;
         _tUpgrade.text = shortfall ?? UPGRADE;
     }
 

@@ -73,11 +73,13 @@ public sealed class CardUpgradeTests : CardsPageFixture
         emberpup.Add(2);
         coins.amount = 9;
         Assert.Equal((false, "Need 10 coins"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
+        Assert.Same(popup._upgradeShort, ((Engine.Image)popup._bUpgrade.targetGraphic!).sprite);
         TapAndSettle(popup._bUpgrade);
         Assert.Equal((1, 3, 9), (emberpup.level, emberpup.amount, coins.amount));
 
         coins.amount = 150;
         Assert.Equal((true, "Upgrade"), (popup._bUpgrade.interactable, popup._tUpgrade.text));
+        Assert.Same(popup._upgradeReady, ((Engine.Image)popup._bUpgrade.targetGraphic!).sprite);
         TapAndSettle(popup._bUpgrade);
         Assert.Equal((2, 1, 140), (emberpup.level, emberpup.amount, coins.amount));
         var card = Card("emberpup");
