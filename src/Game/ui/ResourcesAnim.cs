@@ -72,7 +72,19 @@ public class ResourcesAnim : KVBehaviour
         if (_tAmount is not null && _tAmount.text.Length > 0) ShowAmount();
     }
 
-    private void ShowAmount() => _tAmount!.text = (amount > 0 ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
+    private void ShowAmount() => _tAmount!.text = AmountText(amount);
+
+    // A battle shows hundreds of hit numbers a second, mostly small ones: each text is made once.
+    private const int KeptTexts = 2000;
+    private static readonly string?[] Texts = new string?[2 * KeptTexts + 1];
+
+    private static string AmountText(int amount)
+    {
+        if (amount < -KeptTexts || amount > KeptTexts) return Format(amount);
+        return Texts[amount + KeptTexts] ??= Format(amount);
+    }
+
+    private static string Format(int amount) => (amount > 0 ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroy()
     {
