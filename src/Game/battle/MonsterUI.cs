@@ -35,6 +35,8 @@ public class MonsterUI : KVBehaviour
     // a second, and a tween and its closures for each change were garbage on every frame.
     private const float SlideTime = 0.3f;
     private const float FlashHalf = 0.15f;
+    /// <summary>As a tween, a step this close to the end lands on it.</summary>
+    private const float EndTolerance = 1e-5f;
     private float _slideFrom, _slideTo, _slideElapsed = -1f;
     private float _flashElapsed = -1f;
     private int _changedFrame;
@@ -107,26 +109,28 @@ public class MonsterUI : KVBehaviour
     {
         _slideElapsed += dt;
         float t = _slideElapsed / SlideTime;
-        value = t >= 1f ? _slideTo : _slideFrom + (_slideTo - _slideFrom) * t;
-        if (t < 1f) return;
+        bool done = _slideElapsed >= SlideTime - EndTolerance;
+        value = done ? _slideTo : _slideFrom + (_slideTo - _slideFrom) * t;
+        if (!done) return;
         _slideElapsed = -1f;
         if (value == 0f) canvas.gameObject.SetActive(false);
     }
 
-    /// <summary>Side colour to white and back.</summary>
+    /// <summary>Side colour to white and back, each way easing out.</summary>
     private void Flash(float dt)
     {
         _flashElapsed += dt;
         var flash = iToChange[1].material;
-        if (_flashElapsed >= 2f * FlashHalf)
+        if (_flashElapsed >= 2f * FlashHalf - EndTolerance)
         {
             flash.color = _color;
             _flashElapsed = -1f;
             return;
         }
-        float t = _flashElapsed < FlashHalf ? _flashElapsed / FlashHalf : 2f - _flashElapsed / FlashHalf;
-        flash.color = new Color(_color.r + (1f - _color.r) * t, _color.g + (1f - _color.g) * t, _color.b + (1f - _color.b) * t,
-            _color.a + (1f - _color.a) * t);
+        float progress = _flashElapsed < FlashHalf ? _flashElapsed / FlashHalf : 2f - _flashElapsed / FlashHalf;
+        float t = Easing.Evaluate(Ease.OutQuad, progress);
+        flash.color = t == 1f ? Color.white : new Color(_color.r + (1f - _color.r) * t, _color.g + (1f - _color.g) * t,
+            _color.b + (1f - _color.b) * t, _color.a + (1f - _color.a) * t);
     }
 
     public void SetLevel(int level) => tLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
