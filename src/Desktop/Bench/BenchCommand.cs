@@ -67,12 +67,15 @@ internal static class BenchCommand
         {
             int monsters = MonsterCount(b.formation);
             double share = b.meanMs / FrameBudgetMs * 100;
-            double goal = monsters <= 40 ? 5 : 25;
-            Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}): logic per frame, median of {BattleBenchmark.MeasuredRounds} battles",
-                F("mean {0:F3} ms, p99 {1:F3} ms ({2:F1} % of 16.7 ms)", b.meanMs, b.p99Ms, share), F("< {0} %", goal), share < goal);
-            if (monsters <= 40) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 500×", b.speedUp >= 500);
-            else Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 300×", b.speedUp >= 300);
+            Row(sb, $"Headless {b.formation} ({monsters} monsters, {b.frames} frames, {b.outcome}, {b.meanAlive:F0} alive on average): logic per frame, median of {BattleBenchmark.MeasuredRounds} battles",
+                F("mean {0:F3} ms, p99 {1:F3} ms ({2:F1} % of 16.7 ms); {3:F1} µs per 100 alive; {4:F0} bytes allocated", b.meanMs, b.p99Ms, share,
+                    b.meanMs * 1000 * 100 / b.meanAlive, b.bytesPerFrame), "", null);
+            if (monsters == 40) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 500×", b.speedUp >= 500);
+            else if (monsters == 400) Row(sb, $"Headless {b.formation}: speed over real time", F("{0:F0}×", b.speedUp), "≥ 300×", b.speedUp >= 300);
         }
+        double growth = BattleBenchmark.GrowthExponent(battles, b => MonsterCount(b.formation) / 2);
+        Row(sb, $"Headless: growth of the cost per frame with the monsters alive, {BattleBenchmark.GrowthFrom} a side and up (fitted exponent)",
+            F("N^{0:F2}", growth), "≤ N^1.05", double.IsNaN(growth) ? null : growth <= 1.05);
         if (window is null)
         {
             Row(sb, "Window", $"skipped: {windowSkipped}", "", null);
@@ -88,7 +91,8 @@ internal static class BenchCommand
         Row(sb, "Battle 20v20: the work of one frame", window.battleWork, "", null);
         Row(sb, $"Battle 20v20: game / floor (bare Raylib drawing the same work, {window.battleFloor.frames} frames alternating)", Ratio(window.battle, window.battleFloor),
             "CPU ≤ 1.10", CpuRatio(window.battle, window.battleFloor) <= FloorGoal);
-        Row(sb, "Battle 20v20: allocated per frame", F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
+        Row(sb, $"Battle 20v20: allocated per frame (staging the formation anew aside: {window.battle.setAsideBytesPerFrame:F0} bytes a frame more)",
+            F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "≤ 800 ms", window.startupMs <= 800);

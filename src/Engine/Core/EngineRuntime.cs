@@ -142,22 +142,35 @@ public sealed class EngineRuntime
     internal void ActivateHierarchy(GameObject go)
     {
         if (!go.activeSelf) return;
-        foreach (var c in go.components.ToArray())
+        int count = go.componentList.Count;
+        var components = go.componentList.RentSnapshot();
+        try
         {
-            if (c.isDestroyed) continue;
-            if (!c.awakened)
+            for (int i = 0; i < count; i++)
             {
-                if (_deferDepth > 0) { if (_pendingSet.Add(c)) _pendingCreation.Add(c); }
-                else c.RunAwake();
+                var c = components[i];
+                if (c.isDestroyed) continue;
+                if (!c.awakened)
+                {
+                    if (_deferDepth > 0) { if (_pendingSet.Add(c)) _pendingCreation.Add(c); }
+                    else c.RunAwake();
+                }
+                else if (c is Behaviour b && b.enabled) b.CallEnable();
             }
-            else if (c is Behaviour b && b.enabled) b.CallEnable();
         }
-        foreach (var child in go.transform.children.ToArray()) ActivateHierarchy(child.gameObject);
+        finally { ReferenceLists.ReturnSnapshot(components); }
+        count = go.transform.childList.Count;
+        var children = go.transform.childList.RentSnapshot();
+        try
+        {
+            for (int i = 0; i < count; i++) ActivateHierarchy(children[i].gameObject);
+        }
+        finally { ReferenceLists.ReturnSnapshot(children); }
     }
 
     internal void DeactivateHierarchy(GameObject go)
     {
-        foreach (var c in go.components)
+        foreach (var c in go.componentList)
         {
             if (c is Behaviour b && b.enableCalled)
             {
@@ -165,8 +178,14 @@ public sealed class EngineRuntime
                 b.CallDisable();
             }
         }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) DeactivateHierarchy(child.gameObject);
+        int count = go.transform.childList.Count;
+        var children = go.transform.childList.RentSnapshot();
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (children[i].gameObject.activeSelf) DeactivateHierarchy(children[i].gameObject);
+        }
+        finally { ReferenceLists.ReturnSnapshot(children); }
     }
 
     internal void ScheduleDestroy(EngineObject obj, float delay)
@@ -201,13 +220,26 @@ public sealed class EngineRuntime
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        int count = go.componentList.Count;
+        var components = go.componentList.RentSnapshot();
+        try
         {
-            if (c.isDestroyed) continue;
-            c.RunDestroy();
-            c.isDestroyed = true;
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.isDestroyed) continue;
+                c.RunDestroy();
+                c.isDestroyed = true;
+            }
         }
-        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        finally { ReferenceLists.ReturnSnapshot(components); }
+        count = go.transform.childList.Count;
+        var children = go.transform.childList.RentSnapshot();
+        try
+        {
+            for (int i = 0; i < count; i++) DestroyTree(children[i].gameObject);
+        }
+        finally { ReferenceLists.ReturnSnapshot(children); }
         go.isDestroyed = true;
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Mergeborn.Engine;
 
 /// <summary>
@@ -21,4 +23,18 @@ internal static class ReferenceLists
         list.RemoveAt(i);
         return true;
     }
+
+    /// <summary>
+    /// A copy of the list in a pooled array, for walking while the walk may change the list; hand
+    /// it back with <see cref="ReturnSnapshot{T}"/>. Making objects from a pool visits their trees
+    /// on every launch, and a fresh copy each time would be garbage every frame.
+    /// </summary>
+    public static T[] RentSnapshot<T>(this List<T> list) where T : class
+    {
+        var copy = ArrayPool<T>.Shared.Rent(list.Count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    public static void ReturnSnapshot<T>(T[] copy) where T : class => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 }

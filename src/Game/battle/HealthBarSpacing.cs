@@ -21,7 +21,12 @@ public class HealthBarSpacing : KVBehaviour
     private const float GAP = 3f;
 
     private readonly List<(MonsterUI bar, float x, float y, float width, float pixelsPerUnitUp)> _bars = new();
+    /// <summary>Screen columns the placed bars are filed under, so a bar is checked only against those in its columns.</summary>
+    private const int COLUMNS = 48;
+
     private readonly List<(float left, float right, float bottom, float top)> _placed = new();
+    private readonly List<int>[] _columns = Enumerable.Range(0, COLUMNS).Select(_ => new List<int>()).ToArray();
+    private float _columnsLeft, _columnWidth = 1f;
     private readonly Dictionary<MonsterUI, float> _lifts = new();
 
     protected override void LateUpdate()
@@ -30,7 +35,11 @@ public class HealthBarSpacing : KVBehaviour
         if (Time.frameCount % LAYOUT_EVERY == 0) Layout(registry, camera);
         float settle = 1f - MathF.Exp(-SETTLE_RATE * Time.unscaledDeltaTime);
         foreach (var (bar, lift) in _lifts)
-            if (Exists(bar)) bar.lift += (lift - bar.lift) * settle;
+        {
+            // Most bars rest where they are: moving one by nothing would still walk up its parents.
+            float next = bar.lift + (lift - bar.lift) * settle;
+            if (next != bar.lift && Exists(bar)) bar.lift = next;
+        }
     }
 
     private void Layout(MonsterManager registry, Camera camera)
@@ -42,6 +51,7 @@ public class HealthBarSpacing : KVBehaviour
         _bars.Sort((a, b) => a.y.CompareTo(b.y));
 
         _placed.Clear();
+        FitColumns();
         foreach (var (bar, x, y, width, pixelsPerUnitUp) in _bars)
         {
             float half = width / 2f, height = width * HEIGHT_SHARE;
@@ -51,6 +61,7 @@ public class HealthBarSpacing : KVBehaviour
                 if (Overlap(x - half, x + half, bottom, bottom + height) is not { } top) break;
                 bottom = top + GAP;
             }
+            File(x - half, x + half);
             _placed.Add((x - half, x + half, bottom, bottom + height));
             _lifts[bar] = (bottom - (y - height / 2f)) / pixelsPerUnitUp;
         }
@@ -71,13 +82,42 @@ public class HealthBarSpacing : KVBehaviour
         }
     }
 
+    /// <summary>Spreads the columns over the bars' horizontal extent and empties them.</summary>
+    private void FitColumns()
+    {
+        foreach (var column in _columns) column.Clear();
+        if (_bars.Count == 0) return;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var (_, x, _, width, _) in _bars)
+        {
+            left = MathF.Min(left, x - width / 2f);
+            right = MathF.Max(right, x + width / 2f);
+        }
+        _columnsLeft = left;
+        _columnWidth = MathF.Max((right - left) / COLUMNS, 1e-3f);
+    }
+
+    private int Column(float x) => Math.Clamp((int)((x - _columnsLeft) / _columnWidth), 0, COLUMNS - 1);
+
+    /// <summary>Files the bar about to be placed under every column its span touches.</summary>
+    private void File(float left, float right)
+    {
+        for (int c = Column(left), last = Column(right); c <= last; c++) _columns[c].Add(_placed.Count);
+    }
+
     /// <summary>The top of the highest placed bar the rectangle runs into, or null when it is clear.</summary>
     private float? Overlap(float left, float right, float bottom, float top)
     {
+        // Bars that overlap share a column, so the columns under the span hold every candidate;
+        // one filed under several columns is seen more than once, which a maximum does not mind.
         float? highest = null;
-        foreach (var p in _placed)
-            if (left < p.right && right > p.left && bottom < p.top && top > p.bottom)
-                highest = MathF.Max(highest ?? float.MinValue, p.top);
+        for (int c = Column(left), last = Column(right); c <= last; c++)
+            foreach (int i in _columns[c])
+            {
+                var p = _placed[i];
+                if (left < p.right && right > p.left && bottom < p.top && top > p.bottom)
+                    highest = MathF.Max(highest ?? float.MinValue, p.top);
+            }
         return highest;
     }
 }

@@ -31,6 +31,16 @@ public class MonsterUI : KVBehaviour
     private Vector3 _rest;
     private float _lift;
 
+    // The fill's slide and the flash run on the bar's own clock: a crowd changes health many times
+    // a second, and a tween and its closures for each change were garbage on every frame.
+    private const float SlideTime = 0.3f;
+    private const float FlashHalf = 0.15f;
+    /// <summary>As a tween, a step this close to the end lands on it.</summary>
+    private const float EndTolerance = 1e-5f;
+    private float _slideFrom, _slideTo, _slideElapsed = -1f;
+    private float _flashElapsed = -1f;
+    private int _changedFrame;
+
     /// <summary>World units the bar stands raised above its rest, to keep clear of a nearer bar.</summary>
     public float lift
     {
@@ -81,8 +91,6 @@ public class MonsterUI : KVBehaviour
     protected override void OnDestroy()
     {
         _monster.health.onValueChanged -= OnHealthChange;
-        Tweens.Kill(this);
-        foreach (var image in iToChange) Tweens.Kill(image.material);
         base.OnDestroy();
     }
 
@@ -90,6 +98,39 @@ public class MonsterUI : KVBehaviour
     {
         // Billboard: the bar's face (+z) turns to the camera, whatever way the monster turns.
         if (Camera.main is { } camera) canvas.rotation = camera.transform.rotation * FacingBack;
+        // Like a tween, a slide or flash begun this frame takes its first step on the next.
+        if (Time.frameCount == _changedFrame) return;
+        float dt = Time.deltaTime;
+        if (_slideElapsed >= 0f) Slide(dt);
+        if (_flashElapsed >= 0f) Flash(dt);
+    }
+
+    private void Slide(float dt)
+    {
+        _slideElapsed += dt;
+        float t = _slideElapsed / SlideTime;
+        bool done = _slideElapsed >= SlideTime - EndTolerance;
+        value = done ? _slideTo : _slideFrom + (_slideTo - _slideFrom) * t;
+        if (!done) return;
+        _slideElapsed = -1f;
+        if (value == 0f) canvas.gameObject.SetActive(false);
+    }
+
+    /// <summary>Side colour to white and back, each way easing out.</summary>
+    private void Flash(float dt)
+    {
+        _flashElapsed += dt;
+        var flash = iToChange[1].material;
+        if (_flashElapsed >= 2f * FlashHalf - EndTolerance)
+        {
+            flash.color = _color;
+            _flashElapsed = -1f;
+            return;
+        }
+        float progress = _flashElapsed < FlashHalf ? _flashElapsed / FlashHalf : 2f - _flashElapsed / FlashHalf;
+        float t = Easing.Evaluate(Ease.OutQuad, progress);
+        flash.color = t == 1f ? Color.white : new Color(_color.r + (1f - _color.r) * t, _color.g + (1f - _color.g) * t,
+            _color.b + (1f - _color.b) * t, _color.a + (1f - _color.a) * t);
     }
 
     public void SetLevel(int level) => tLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -97,16 +138,12 @@ public class MonsterUI : KVBehaviour
     public void OnHealthChange(float newV, float oldV)
     {
         _animator?.SetTrigger("Health");
-        Tweens.Kill(this);
-        Tweens.To(() => value, v => value = v, newV / _monster.maxHealth, 0.3f).SetEase(Ease.Linear).SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (value == 0f) canvas.gameObject.SetActive(false);
-            });
+        _changedFrame = Time.frameCount;
+        _slideFrom = value;
+        _slideTo = newV / _monster.maxHealth;
+        _slideElapsed = 0f;
         if (iToChange.Length < 2) return;
-        var flash = iToChange[1].material;
-        Tweens.Kill(flash);
-        flash.color = _color;
-        Tweens.To(() => flash.color, c => flash.color = c, Color.white, 0.15f).SetLoops(2, LoopType.Yoyo).SetTarget(flash);
+        iToChange[1].material.color = _color;
+        _flashElapsed = 0f;
     }
 }

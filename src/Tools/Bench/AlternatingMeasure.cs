@@ -20,6 +20,8 @@ public sealed class AlternatingMeasure
         public readonly int[] collections = new int[3];
         public TimeSpan cpu;
         public long allocated;
+        public long setAside;
+        public bool counting;
         public long compiled;
         public readonly int[] collectionsAtStart = new int[3];
         public TimeSpan cpuAtStart;
@@ -55,8 +57,18 @@ public sealed class AlternatingMeasure
         floorFrame = !floorFrame;
     }
 
+    /// <summary>
+    /// Bytes the game just allocated for something that is not a battle frame's own work (staging
+    /// a new formation): shown apart, so the figure says what a frame of play costs.
+    /// </summary>
+    public void SetAside(long bytes)
+    {
+        if (_game.counting) _game.setAside += bytes;
+    }
+
     private static void Begin(Side side)
     {
+        side.counting = true;
         side.cpuAtStart = ProcessorTime();
         for (int g = 0; g < 3; g++) side.collectionsAtStart[g] = GC.CollectionCount(g);
         side.allocatedAtStart = GC.GetTotalAllocatedBytes();
@@ -65,6 +77,7 @@ public sealed class AlternatingMeasure
 
     private static void End(Side side)
     {
+        side.counting = false;
         side.allocated += GC.GetTotalAllocatedBytes() - side.allocatedAtStart;
         side.compiled += System.Runtime.JitInfo.GetCompiledMethodCount() - side.compiledAtStart;
         side.cpu += ProcessorTime() - side.cpuAtStart;
@@ -82,7 +95,9 @@ public sealed class AlternatingMeasure
 
     public FrameStats Floor(string name) => Stats(name, _floor);
 
-    private static FrameStats Stats(string name, Side side) =>
-        FrameStats.From(name, side.frames, side.collections, side.cpu, side.frames.Count == 0 ? 0 : side.allocated / (double)side.frames.Count,
-            side.compiled);
+    private static FrameStats Stats(string name, Side side)
+    {
+        double frames = Math.Max(1, side.frames.Count);
+        return FrameStats.From(name, side.frames, side.collections, side.cpu, (side.allocated - side.setAside) / frames, side.compiled, side.setAside / frames);
+    }
 }

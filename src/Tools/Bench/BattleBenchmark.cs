@@ -31,8 +31,30 @@ public static class BattleBenchmark
             .ToArray();
     }
 
+    /// <summary>The formations, by name and columns × rows a side: the small battle, then the crowds the growth is fitted over.</summary>
+    private static readonly (string name, int columns, int rows)[] Formations =
+        [("20v20", 5, 4), ("50v50", 10, 5), ("100v100", 10, 10), ("200v200", 20, 10), ("400v400", 20, 20)];
+
+    /// <summary>Crowds from this many a side on are fitted for the growth of the cost.</summary>
+    public const int GrowthFrom = 50;
+
     private static BattleBenchmarkResult[] RunAll(int seed) =>
-        [RunFormation("20v20", 5, 4, seed), RunFormation("200v200", 20, 10, seed)];
+        Formations.Select(f => RunFormation(f.name, f.columns, f.rows, seed)).ToArray();
+
+    /// <summary>
+    /// The exponent k of cost per frame ∝ alive^k, fitted by least squares over the crowds of
+    /// <see cref="GrowthFrom"/> a side and more: each battle thins out as it goes, so the cost is
+    /// set against the monsters alive on an average frame rather than against those it began with.
+    /// </summary>
+    public static double GrowthExponent(IEnumerable<BattleBenchmarkResult> results, Func<BattleBenchmarkResult, int> perSide)
+    {
+        var points = results.Where(r => perSide(r) >= GrowthFrom && r.meanAlive > 0 && r.meanMs > 0)
+            .Select(r => (x: Math.Log(r.meanAlive), y: Math.Log(r.meanMs))).ToArray();
+        if (points.Length < 2) return double.NaN;
+        double mx = points.Average(p => p.x), my = points.Average(p => p.y);
+        double sxy = points.Sum(p => (p.x - mx) * (p.y - my)), sxx = points.Sum(p => (p.x - mx) * (p.x - mx));
+        return sxx > 0 ? sxy / sxx : double.NaN;
+    }
 
     public static BattleBenchmarkResult RunFormation(string name, int columns, int rows, int seed)
     {
@@ -52,15 +74,19 @@ public static class BattleBenchmark
             host.Step();
             registry.StartBattle();
 
-            var frames = new List<double>();
+            var frames = new List<double>(MaxFrames);
             var clock = new Stopwatch();
+            long alive = 0;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             while (registry.allies.Count > 0 && registry.enemies.Count > 0 && frames.Count < MaxFrames)
             {
+                alive += registry.allies.Count + registry.enemies.Count;
                 clock.Restart();
                 host.Step();
                 frames.Add(clock.Elapsed.TotalMilliseconds);
             }
-            return Summarise(name, frames, registry.inState);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            return Summarise(name, frames, registry.inState, alive, allocated);
         }
         finally
         {
@@ -69,14 +95,15 @@ public static class BattleBenchmark
         }
     }
 
-    private static BattleBenchmarkResult Summarise(string name, List<double> frames, Game.States outcome)
+    private static BattleBenchmarkResult Summarise(string name, List<double> frames, Game.States outcome, long alive, long allocated)
     {
-        if (frames.Count == 0) return new BattleBenchmarkResult(name, 0, 0, 0, 0, outcome.ToString());
+        if (frames.Count == 0) return new BattleBenchmarkResult(name, 0, 0, 0, 0, outcome.ToString(), 0, 0);
         var sorted = frames.OrderBy(f => f).ToArray();
         double total = frames.Sum();
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         double simulatedMs = frames.Count * FrameTime * 1000.0;
-        return new BattleBenchmarkResult(name, frames.Count, total / frames.Count, p99, simulatedMs / total, outcome.ToString());
+        return new BattleBenchmarkResult(name, frames.Count, total / frames.Count, p99, simulatedMs / total, outcome.ToString(),
+            (double)alive / frames.Count, (double)allocated / frames.Count);
     }
 
     /// <summary>The results as a table, one formation a line.</summary>

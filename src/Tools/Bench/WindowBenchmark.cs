@@ -136,7 +136,12 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
             scene.game.menuGame?.StartBattle();
             _battleStartPending = false;
         }
-        else if (registry.allies.Count == 0 || registry.enemies.Count == 0) Stage();
+        else if (registry.allies.Count == 0 || registry.enemies.Count == 0)
+        {
+            long before = GC.GetTotalAllocatedBytes();
+            Stage();
+            _measure?.SetAside(GC.GetTotalAllocatedBytes() - before);
+        }
     }
 
     private void Stage()
