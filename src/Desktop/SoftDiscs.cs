@@ -13,31 +13,15 @@ internal sealed class SoftDiscs : IDisposable
     // Share of the radius that stays at full strength before the fade starts.
     private const float SolidShare = 0.3f;
 
-    private const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragOffset;
-        out vec4 fragColor;
-        void main()
-        {
-            fragOffset = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentCode = """
         #version 330
-        in vec2 fragOffset;
+        in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform float solid;
         out vec4 finalColor;
         void main()
         {
-            float fade = 1.0 - smoothstep(solid, 1.0, length(fragOffset));
+            float fade = 1.0 - smoothstep(solid, 1.0, length(fragTexCoord));
             finalColor = vec4(fragColor.rgb, fragColor.a * fade);
         }
         """;
@@ -47,7 +31,7 @@ internal sealed class SoftDiscs : IDisposable
 
     public SoftDiscs()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _shader = Raylib.LoadShaderFromMemory(PassThroughVertex.Code, FragmentCode);
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "solid"), SolidShare, ShaderUniformDataType.Float);
     }
 

@@ -11,22 +11,6 @@ namespace Mergeborn.Desktop;
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    private const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // The atlas's gray is the distance from the glyph (see OutlineDistance): the outline covers
     // what lies within its width, the fill goes over it.
     private const string FragmentCode = """
@@ -58,7 +42,7 @@ internal sealed class TextPainter : IDisposable
 
     public TextPainter()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _shader = Raylib.LoadShaderFromMemory(PassThroughVertex.Code, FragmentCode);
         _outlineColor = Raylib.GetShaderLocation(_shader, "outlineColor");
         _outlineTexels = Raylib.GetShaderLocation(_shader, "outlineTexels");
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "reach"), (float)UiFonts.Padding, ShaderUniformDataType.Float);

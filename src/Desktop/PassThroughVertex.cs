@@ -1,0 +1,24 @@
+namespace Mergeborn.Desktop;
+
+/// <summary>
+/// The vertex stage of the batched 2D-style shaders (soft discs, text): it places the vertex and
+/// hands its texture coordinate and colour on to the fragment stage as they are.
+/// </summary>
+internal static class PassThroughVertex
+{
+    public const string Code = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+}
