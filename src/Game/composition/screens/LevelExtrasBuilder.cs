@@ -53,13 +53,7 @@ public static class LevelExtrasBuilder
         var strip = UiFactory.Rect("Odds", column, new Vector2(0, 560), new Vector2(560, 104), new Vector2(0.5f, 0));
         UiFactory.Image(strip, SpriteFactory.Pill(Glass, Glass, new Color(1, 1, 1, 0.35f), 104, 3, false));
         meter.tChance = UiFactory.Label("tChance", strip, "", 44, new Vector2(0, 16), new Vector2(500, 56));
-        var track = UiFactory.Image("Track", strip, SpriteFactory.White(), new Vector2(0, -30), new Vector2(440, 14), color: new Color(1, 1, 1, 0.2f));
-        var fill = UiFactory.Rect("iFill", track.transform, Vector2.Zero, Vector2.Zero);
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = new Vector2(0.5f, 1);
-        fill.offsetMin = fill.offsetMax = Vector2.Zero;
-        UiFactory.Image(fill, SpriteFactory.White(), OddsGood);
-        meter.iFill = fill;
+        meter.iFill = UiFactory.Bar("iFill", strip, new Vector2(0, -30), new Vector2(440, 14), new Color(1, 1, 1, 0.2f), OddsGood, 0.5f);
         meter.gMeter = strip.gameObject;
         strip.gameObject.SetActive(false);
         return meter;

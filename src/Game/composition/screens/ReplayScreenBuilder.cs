@@ -48,13 +48,7 @@ public static class ReplayScreenBuilder
         var progress = UiFactory.Fill("Progress", panel);
         controls.gProgress = progress.gameObject;
         controls.tProgress = UiFactory.Label("tProgress", progress, "", 42, new Vector2(0, 50), new Vector2(900, 70));
-        var track = UiFactory.Image("Track", progress, SpriteFactory.White(), new Vector2(0, -40), new Vector2(900, 36), color: Track);
-        var fill = UiFactory.Rect("iProgress", track.transform, Vector2.Zero, Vector2.Zero);
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = new Vector2(0, 1);
-        fill.offsetMin = fill.offsetMax = Vector2.Zero;
-        UiFactory.Image(fill, SpriteFactory.White(), Green);
-        controls.iProgress = fill;
+        controls.iProgress = UiFactory.Bar("iProgress", progress, new Vector2(0, -40), new Vector2(900, 36), Track, Green);
     }
 
     private static Sprite Pill(Color c) => SpriteFactory.Pill(c, Color.Lerp(c, Color.black, 0.3f), PopupFrame.Outline, 110);
@@ -64,13 +58,8 @@ public static class ReplayScreenBuilder
     {
         var bar = UiFactory.Rect("sScrub", panel, new Vector2(0, 75), new Vector2(920, 70));
         var hit = UiFactory.Image(bar, SpriteFactory.White(), new Color(1, 1, 1, 0f), raycast: true);
-        var track = UiFactory.Image("Track", bar, SpriteFactory.White(), Vector2.Zero, new Vector2(920, 22), color: Track);
-        var fill = UiFactory.Rect("Fill", track.transform, Vector2.Zero, Vector2.Zero);
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = new Vector2(0, 1);
-        fill.offsetMin = fill.offsetMax = Vector2.Zero;
-        UiFactory.Image(fill, SpriteFactory.White(), Orange);
-        var handleArea = UiFactory.Fill("HandleArea", track.transform);
+        var fill = UiFactory.Bar("Fill", bar, Vector2.Zero, new Vector2(920, 22), Track, Orange);
+        var handleArea = UiFactory.Fill("HandleArea", fill.parent!);
         // Its anchors span the track's height: the size adds to it.
         var handle = UiFactory.Rect("Handle", handleArea, Vector2.Zero, new Vector2(48, 26));
         UiFactory.Image(handle, SpriteFactory.Circle(Color.white, PopupFrame.Outline, 4));

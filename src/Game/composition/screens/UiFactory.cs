@@ -27,6 +27,21 @@ public static class UiFactory
         return rt;
     }
 
+    /// <summary>
+    /// A flat track with a fill growing from its left edge; the fill's right anchor is its share
+    /// (<paramref name="share"/> at first), set by whoever shows the amount.
+    /// </summary>
+    public static RectTransform Bar(string fillName, Transform parent, Vector2 position, Vector2 size, Color track, Color fill, float share = 0)
+    {
+        var back = Image("Track", parent, SpriteFactory.White(), position, size, color: track);
+        var rt = Rect(fillName, back.transform, Vector2.Zero, Vector2.Zero);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(share, 1);
+        rt.offsetMin = rt.offsetMax = Vector2.Zero;
+        Image(rt, SpriteFactory.White(), fill);
+        return rt;
+    }
+
     public static Image Image(RectTransform rt, Sprite? sprite, Color? color = null, bool raycast = false)
     {
         var image = rt.gameObject.AddComponent<Image>();
