@@ -25,6 +25,8 @@ public class OddsMeter : KVBehaviour
     private float _unchanged;
     private float _lookIn;
     private bool _asked;
+    // The estimate the label and bar last showed.
+    private OddsEstimate _written;
 
     /// <summary>The text shown, or null while hidden.</summary>
     public string? shown => gMeter is { activeSelf: true } && tChance is not null ? tChance.text : null;
@@ -72,7 +74,9 @@ public class OddsMeter : KVBehaviour
     {
         bool visible = estimate is not null;
         if (gMeter is not null && gMeter.activeSelf != visible) gMeter.SetActive(visible);
-        if (estimate is not { } e) return;
+        // The label is a new string: written only when the runs have moved on.
+        if (estimate is not { } e || e == _written) return;
+        _written = e;
         if (tChance is not null) tChance.text = e.label;
         if (iFill is not null) iFill.anchorMax = new System.Numerics.Vector2(e.chance, 1f);
     }
