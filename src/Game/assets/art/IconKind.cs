@@ -4,5 +4,5 @@ namespace Mergeborn;
 public enum IconKind
 {
     Coin, Gem, Elixir, Lock, Trash, Chest, ArrowLeft, ArrowRight, Star, Gear, Pause, Play, Close, Hand,
-    Gift, Video, Sound, Music, Vibration, NoSignal,
+    Gift, Video, Sound, Music, Vibration, NoSignal, Replay,
 }

@@ -32,6 +32,7 @@ internal static class IconPainter
             case IconKind.Music: Music(c); break;
             case IconKind.Vibration: Vibration(c); break;
             case IconKind.NoSignal: NoSignal(c); break;
+            case IconKind.Replay: Replay(c); break;
         }
     }
 
@@ -319,6 +320,36 @@ internal static class IconPainter
         using var play = Solid(SKColors.White);
         c.DrawPath(tri, play);
         Highlight(c, screen, new SKRect(8, 14, 120, 50), 70);
+    }
+
+    /// <summary>A turning arrow round a play sign: watching a battle again, told apart from the video of an ad.</summary>
+    private static void Replay(SKCanvas c)
+    {
+        const float radius = 46, start = -50, sweep = 280;
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(64 - radius, 64 - radius, 64 + radius, 64 + radius), start, sweep);
+        using var outline = Line(Outline, 16 + OutlineWidth * 2);
+        c.DrawPath(arc, outline);
+        using var band = Line(SKColors.White, 16);
+        c.DrawPath(arc, band);
+
+        // The head sits on the arc's end and points the way it turns.
+        float end = (start + sweep) * MathF.PI / 180;
+        var tip = new SKPoint(64 + radius * MathF.Cos(end), 64 + radius * MathF.Sin(end));
+        var along = new SKPoint(-MathF.Sin(end), MathF.Cos(end));
+        var across = new SKPoint(MathF.Cos(end), MathF.Sin(end));
+        using var head = new SKPath();
+        head.MoveTo(tip.X + along.X * 22, tip.Y + along.Y * 22);
+        head.LineTo(tip.X + across.X * 20 - along.X * 6, tip.Y + across.Y * 20 - along.Y * 6);
+        head.LineTo(tip.X - across.X * 20 - along.X * 6, tip.Y - across.Y * 20 - along.Y * 6);
+        head.Close();
+        using var headBody = Gradient(SKColors.White, new SKColor(206, 214, 232), 0, 60);
+        Shape(c, head, headBody);
+
+        using var play = new SKPath();
+        play.MoveTo(52, 44); play.LineTo(84, 64); play.LineTo(52, 84); play.Close();
+        using var playBody = Gradient(new SKColor(120, 230, 140), new SKColor(30, 160, 80), 44, 84);
+        Shape(c, play, playBody);
     }
 
     /// <summary>A loudspeaker, the body of the sound and music pictures.</summary>

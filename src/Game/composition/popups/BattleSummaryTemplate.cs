@@ -79,7 +79,7 @@ public static class BattleSummaryTemplate
     {
         var colour = new Color(0.25f, 0.62f, 0.88f);
         var button = UiFactory.Button("bWatch", window, SpriteFactory.Pill(colour, Color.Lerp(colour, Color.black, 0.3f), PopupFrame.Outline, 110),
-            position, new Vector2(440, 110), "Watch again", SpriteFactory.Icon(IconKind.Video), 40, anchor);
+            position, new Vector2(440, 110), "Watch again", SpriteFactory.Icon(IconKind.Replay), 40, anchor);
         button.gameObject.AddComponent<WatchAgainButton>().button = button;
         return button;
     }
