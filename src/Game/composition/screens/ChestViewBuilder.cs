@@ -39,9 +39,10 @@ public static class ChestViewBuilder
         slot.tTime = UiFactory.Label("Text", time, "", 38, Vector2.Zero, new Vector2(SlotSize.X - 46, 52), HomePalette.GoldText);
         slot.time = time.gameObject;
 
-        var badge = UiFactory.Rect("New", rt, new Vector2(SlotSize.X / 2 - 22, SlotSize.Y / 2 - 22), new Vector2(64, 64));
+        // On the corner itself, clear of the world's name above the chest.
+        var badge = UiFactory.Rect("New", rt, new Vector2(SlotSize.X / 2 - 2, SlotSize.Y / 2 - 2), new Vector2(58, 58));
         UiFactory.Image(badge, SpriteFactory.Circle(HomePalette.RedBottom, Color.white, 6));
-        UiFactory.Label("Mark", badge, "!", 44, new Vector2(0, 2), new Vector2(50, 56));
+        UiFactory.Label("Mark", badge, "!", 40, new Vector2(0, 2), new Vector2(46, 50));
         slot.iNew = badge.gameObject;
         return slot;
     }
