@@ -80,9 +80,12 @@ public static class CardsPageBuilder
     {
         const float pad = 24f;
         var size = new Vector2(cell.X * 1.35f + 2 * pad, cell.Y * 1.35f + 220 + 2 * pad);
-        var root = UiParts.Box("CardInteraction", page, new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-        var blocker = UiParts.Box("Close", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6000, 6000), new Vector2(0.5f, 0.5f));
-        var close = UiParts.Press(UiParts.Picture(blocker, SpriteFactory.White(), new Color(0, 0, 0, 0.5f)));
+        // A layer the size of what it opens over: a veil that closes on a tap, and the panel on it.
+        var layer = UiParts.Stretch("CardInteraction", page, Vector2.Zero, Vector2.One);
+        var veil = UiParts.Picture(UiParts.Stretch("Close", layer, Vector2.Zero, Vector2.One), SpriteFactory.White(), new Color(0, 0, 0, 0.5f));
+        veil.preserveAspect = false;
+        var close = UiParts.Press(veil);
+        var root = UiParts.Box("Panel", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         // A plate of its own, so the panel reads as one piece over the cards around it; a tap on it does not close it.
         var plate = UiParts.Stretch("Plate", root, Vector2.Zero, Vector2.One, new Vector2(-SpriteFactory.ShadowMargin, -SpriteFactory.ShadowMargin), new Vector2(SpriteFactory.ShadowMargin, SpriteFactory.ShadowMargin));
         UiParts.Picture(plate, SpriteFactory.Panel(HomePalette.PanelTop, HomePalette.PanelBottom, HomePalette.PanelBorder, 34, 6), raycast: true);
@@ -94,7 +97,7 @@ public static class CardsPageBuilder
         var info = UiParts.PillButton("Info", root, new Vector2(0.5f, 0), new Vector2(0, pad), buttonSize, CardTheme.BlueButton, "Info", out _);
         foreach (var b in new[] { select, remove, info }) ((RectTransform)b.transform).pivot = new Vector2(0.5f, 0);
 
-        var interaction = root.gameObject.AddComponent<MonsterCardInteraction>();
+        var interaction = layer.gameObject.AddComponent<MonsterCardInteraction>();
         interaction._iRarity = face.background;
         interaction._iMonster = face.portrait;
         interaction._tLevel = face.level;
@@ -103,8 +106,10 @@ public static class CardsPageBuilder
         interaction.bSelect = select;
         interaction.bRemove = remove;
         interaction.bInfo = info;
+        interaction.area = page;
+        interaction.panel = root;
         root.localScale = Vector3.Zero;
-        root.gameObject.SetActive(false);
+        layer.gameObject.SetActive(false);
         return interaction;
     }
 }

@@ -17,10 +17,12 @@ public class MonsterCardInteraction : UI
     public Button bInfo = null!;
     public Button bSelect = null!;
     public Button bRemove = null!;
+    /// <summary>The page the panel opens over; it is kept whole inside it.</summary>
+    public RectTransform area = null!;
+    /// <summary>The panel itself, over the veil that fills the layer.</summary>
+    public RectTransform panel = null!;
 
     public MonsterCardUpgrade? card { get; private set; }
-
-    public RectTransform rectTransform => (RectTransform)transform;
 
     protected override void Awake()
     {
@@ -31,6 +33,9 @@ public class MonsterCardInteraction : UI
     public void Display(MonsterCardUpgrade shown, bool inDeck)
     {
         card = shown;
+        // Built in the cards page, the layer opens over everything so that its veil dims and guards the whole window.
+        if (game.uiTrash is { } top && transform.parent != top) transform.SetParent(top, false);
+        transform.SetAsLastSibling();
         MoveOver(shown.rectTransform);
         bSelect.gameObject.SetActive(!inDeck);
         bRemove.gameObject.SetActive(inDeck);
@@ -39,30 +44,33 @@ public class MonsterCardInteraction : UI
         _tLevel.text = shown.tLvl.text;
         _tElexir.text = shown.tElexir.text;
         gameObject.SetActive(true);
-        Tweens.Kill(transform);
-        transform.localScale = Vector3.Zero;
-        transform.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        Tweens.Kill(panel);
+        panel.localScale = Vector3.Zero;
+        panel.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
     }
 
     public override void Hide()
     {
         gameObject.SetActive(false);
-        Tweens.Kill(transform);
-        transform.localScale = Vector3.Zero;
+        Tweens.Kill(panel);
+        panel.localScale = Vector3.Zero;
     }
 
-    /// <summary>Centres the panel on the card, kept whole inside its parent.</summary>
+    /// <summary>Centres the panel on the card, kept whole inside its page.</summary>
     private void MoveOver(RectTransform target)
     {
-        if (rectTransform.parent is not RectTransform parent) return;
-        var screen = target.GetScreenRect();
-        var local = parent.ScreenToLocal(screen.center);
-        var bounds = parent.rect;
-        var half = rectTransform.sizeDelta / 2;
+        if (panel.parent is not RectTransform parent) return;
+        var local = parent.ScreenToLocal(target.GetScreenRect().center);
+        var page = area.GetScreenRect();
+        var pageMin = parent.ScreenToLocal(page.min);
+        var pageMax = parent.ScreenToLocal(page.max);
+        var min = Vector2.Min(pageMin, pageMax);
+        var max = Vector2.Max(pageMin, pageMax);
+        var half = panel.sizeDelta / 2;
         var centre = new Vector2(
-            Math.Clamp(local.X, bounds.xMin + half.X, MathF.Max(bounds.xMin + half.X, bounds.xMax - half.X)),
-            Math.Clamp(local.Y, bounds.yMin + half.Y, MathF.Max(bounds.yMin + half.Y, bounds.yMax - half.Y)));
-        rectTransform.anchorMin = rectTransform.anchorMax = rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        rectTransform.anchoredPosition = centre - bounds.center;
+            Math.Clamp(local.X, min.X + half.X, MathF.Max(min.X + half.X, max.X - half.X)),
+            Math.Clamp(local.Y, min.Y + half.Y, MathF.Max(min.Y + half.Y, max.Y - half.Y)));
+        panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0.5f, 0.5f);
+        panel.anchoredPosition = centre - parent.rect.center;
     }
 }

@@ -1,3 +1,5 @@
+using Mergeborn.Engine;
+
 namespace Mergeborn.Tests;
 
 public sealed class CardPanelTests : CardsPageFixture
@@ -106,6 +108,27 @@ public sealed class CardPanelTests : CardsPageFixture
         runtime.input.SetPointer(new(12, 1500), true);
         host.Step();
         runtime.input.SetPointer(new(12, 1500), false);
+        host.Step();
+        Assert.False(cards._interaction.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void In_a_wide_window_the_panel_stays_on_its_page_and_a_tap_beside_the_page_closes_it()
+    {
+        runtime.screen.width = 1280;
+        runtime.screen.height = 720;
+        var cards = Start();
+
+        TapAndSettle(Card("emberpup"));
+        var page = ((RectTransform)cards.transform).GetScreenRect();
+        var shown = cards._interaction.panel.GetScreenRect();
+        Assert.True(shown.xMin >= page.xMin - 0.5f && shown.xMax <= page.xMax + 0.5f, $"panel {shown} outside page {page}");
+
+        // Left of the page column, where the window shows only the background.
+        Assert.True(page.xMin > 40);
+        runtime.input.SetPointer(new(20, 360), true);
+        host.Step();
+        runtime.input.SetPointer(new(20, 360), false);
         host.Step();
         Assert.False(cards._interaction.gameObject.activeSelf);
     }
