@@ -12,12 +12,12 @@ public class KeyboardShortcuts : KVBehaviour
     /// <summary>What the settings popup lists: key, what it does.</summary>
     public static readonly (string key, string action)[] Help =
     [
-        ("Space", "Start the battle"),
+        ("Space", "Start battle"),
         ("Esc", "Pause / back"),
         ("F11", "Full screen"),
         ("R", "New cards"),
-        ("L", "Raise the limit"),
-        ("1-4", "Buy a dealt card"),
+        ("L", "Raise limit"),
+        ("1-4", "Buy a card"),
     ];
 
     private static readonly Key[] BuyKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];

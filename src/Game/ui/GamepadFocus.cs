@@ -18,8 +18,8 @@ public sealed class GamepadFocus : KVBehaviour
     /// <summary>What the settings popup lists: button, what it does.</summary>
     public static readonly (string key, string action)[] Help =
     [
-        ("D-pad", "Move the focus"),
-        ("A", "Press, pick a card"),
+        ("D-pad", "Move focus"),
+        ("A", "Press / pick"),
         ("B", "Back"),
         ("Start", "Pause"),
     ];

@@ -36,6 +36,8 @@ public static class LayoutInspector
             {
                 float pixels = text.renderedFontSize * MathF.Abs(item.pixelScale.Y);
                 if (pixels < MinTextPixels - 0.05f) findings.Add($"text {Name(item)} \"{Short(text.text)}\" is {pixels:0.#} px tall");
+                float width = text.textSize.X * MathF.Abs(item.pixelScale.X);
+                if (width > item.screenRect.width + Tolerance) findings.Add($"text {Name(item)} \"{Short(text.text)}\" is {width:0} px wide in a {item.screenRect.width:0} px box");
             }
         }
         var roles = items.Select(RoleOf).ToArray();

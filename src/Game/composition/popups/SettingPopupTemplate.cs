@@ -92,13 +92,15 @@ public static class SettingPopupTemplate
             y -= KeyTitle;
             for (int i = 0; i < keys.Length; i++)
             {
-                float x = i % 2 == 0 ? -190 : 190;
+                // Each half of the panel: the key's cap, then what it does in the rest of the half.
+                float left = i % 2 == 0 ? -375 : 5;
                 float line = y - KeyLine / 2 - i / 2 * KeyLine;
-                var cap = PopupFrame.Panel(heading + "Key" + i, panel, new Vector2(x - 120, line), new Vector2(120, 64), SpriteFactory.Panel(Color.white, new Color(0.85f, 0.85f, 0.88f), PopupFrame.Outline, 14, 3, false));
-                var name = PopupFrame.Label("Name", cap, keys[i].key, Vector2.Zero, new Vector2(110, 56), 30, PopupFrame.Ink);
+                var cap = PopupFrame.Panel(heading + "Key" + i, panel, new Vector2(left + 64, line), new Vector2(128, 64), SpriteFactory.Panel(Color.white, new Color(0.85f, 0.85f, 0.88f), PopupFrame.Outline, 14, 3, false));
+                var name = PopupFrame.Label("Name", cap, keys[i].key, Vector2.Zero, new Vector2(124, 56), 30, PopupFrame.Ink);
                 name.bold = true;
                 name.bestFit = true;
-                var action = PopupFrame.Label("Action", panel, keys[i].action, new Vector2(x + 55, line), new Vector2(220, 60), 30, PopupFrame.Ink);
+                name.wrap = false;
+                var action = PopupFrame.Label("Action", panel, keys[i].action, new Vector2(left + 254, line), new Vector2(236, 60), 30, PopupFrame.Ink);
                 action.alignment = TextAnchor.MiddleLeft;
                 action.bestFit = true;
                 action.wrap = false;

@@ -44,11 +44,11 @@ public static class PublisherScreensBuilder
         manager.bLang = PopupFrame.TextButton("bLang", group, "", Vector2.Zero, new Vector2(400, 110), PopupFrame.ButtonGreen);
         manager.tLang = manager.bLang.GetComponentInChildren<Text>();
 
-        var version = UiFactory.Rect("bVersion", window, new Vector2(0, -450), new Vector2(780, 70));
+        var version = UiFactory.Rect("bVersion", window, new Vector2(0, -440), new Vector2(780, 110));
         UiFactory.Image(version, null, new Color(0, 0, 0, 0), raycast: true);
         manager.bVersion = version.gameObject.AddComponent<Button>();
-        manager.tVersion = PopupFrame.Label("tVersion", version, "", Vector2.Zero, new Vector2(780, 60), 30, PopupFrame.Ink);
-        manager.tVersion.wrap = false;
+        // One line where it fits, two in a small window rather than past the window's edge.
+        manager.tVersion = PopupFrame.Label("tVersion", version, "", Vector2.Zero, new Vector2(780, 100), 30, PopupFrame.Ink);
         manager.tVersion.bestFit = true;
         manager.tVersion.minFontSize = 24;
     }

@@ -140,7 +140,8 @@ public static class ShopPageBuilder
         var veil = UiFactory.Fill("Bought", card, SpriteFactory.ShadowMargin);
         UiFactory.Image(veil, SpriteFactory.Panel(VeilColor, VeilColor, new Color(0, 0, 0, 0), 24, 0, false), raycast: true);
         UiFactory.Label("Caption", veil, "Bought", 60, new Vector2(0, 30), new Vector2(280, 76), HomePalette.GoldText, outline: 4);
-        UiFactory.Label("Next", veil, "New deal tomorrow", 30, new Vector2(0, -40), new Vector2(290, 44), HomePalette.SoftText, outline: 0);
+        // Two lines where the card is drawn small.
+        UiFactory.Label("Next", veil, "New deal tomorrow", 30, new Vector2(0, -58), new Vector2(270, 80), HomePalette.SoftText, outline: 0).wrap = true;
         veil.gameObject.SetActive(false);
         pack.gBought = veil.gameObject;
         // The floating answers sit above the veil.
