@@ -78,6 +78,14 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
         for (int i = 0; i < indices.Length; i++) gpu.Indices[i] = indices[i];
         Raylib.UploadMesh(ref gpu, false);
+        // Drawing reads the uploaded buffers only: the processor's copies of the corners would sit
+        // beside them for nothing. The indices stay, as Raylib's own draw tells indexed meshes by them.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
         return gpu;
     }
 

@@ -28,4 +28,27 @@ public sealed class OutlineDistanceTests
         Assert.Equal(255, atlas[(4 * size + 4) * 2 + 1]);
         Assert.Equal(40, atlas[(4 * size + 5) * 2 + 1]);
     }
+
+    [Fact]
+    public void An_atlas_much_taller_than_the_reach_gets_the_distances_of_a_search_over_every_texel()
+    {
+        const int width = 11, height = 40, reach = 3;
+        var atlas = new byte[width * height * 2];
+        var random = new Random(7);
+        for (int i = 0; i < width * height; i++)
+            if (random.Next(12) == 0) atlas[2 * i + 1] = (byte)random.Next(1, 256);
+        var solid = new List<(int x, int y)>();
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (atlas[2 * (y * width + x) + 1] >= 128) solid.Add((x, y));
+        OutlineDistance.Write(atlas, width, height, reach);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = 2 * (y * width + x);
+                float nearest = solid.Min(s => MathF.Sqrt((s.x - x) * (s.x - x) + (s.y - y) * (s.y - y)));
+                byte expected = atlas[i + 1] > 0 ? (byte)255 : (byte)MathF.Round(255f * (1f - MathF.Min(nearest, reach) / reach));
+                Assert.True(expected == atlas[i], $"texel ({x}, {y}): {atlas[i]}, expected {expected}");
+            }
+    }
 }

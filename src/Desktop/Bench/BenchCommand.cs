@@ -54,9 +54,12 @@ internal static class BenchCommand
             Console.Error.WriteLine("Mergeborn: the window benchmark did not finish.");
             return null;
         }
-        using var self = Process.GetCurrentProcess();
+        long peakWorkingSet;
+        using (var self = Process.GetCurrentProcess()) peakWorkingSet = self.PeakWorkingSet64;
+        // After the game's window is closed, so the two never share the machine.
+        var bare = BareWindow.Measure(w, h);
         return new WindowBenchResult(w, h, bench.startupMs, home, homeFloor, homeWork, battle, battleFloor, battleWork, bench.battlesStaged,
-            self.PeakWorkingSet64, bench.peakPrivate, bench.peakGcHeap, shown!.supersampling, shown.rendererName);
+            peakWorkingSet, bench.peakPrivate, bench.peakGcHeap, shown!.supersampling, shown.rendererName, bare);
     }
 
     private static string Format(WindowBenchResult? window, string? windowSkipped, IReadOnlyList<BattleBenchmarkResult> battles)
@@ -96,18 +99,25 @@ internal static class BenchCommand
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "≤ 800 ms", window.startupMs <= 800);
-        double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
-        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, window.peakGcHeap / (1024.0 * 1024.0)), "", null);
+        double peakMb = Mb(window.peakWorkingSet);
+        Row(sb, "Peak memory: working set / GC heap", F("{0:F0} MB / {1:F0} MB", peakMb, Mb(window.peakGcHeap)), "", null);
         // The working set counts the pages of every mapped library, the graphics driver's too.
-        string privateMb = window.peakPrivate > 0 ? F("{0:F0} MB", window.peakPrivate / (1024.0 * 1024.0)) : "not reported by this system";
+        string privateMb = window.peakPrivate > 0 ? F("{0:F0} MB", Mb(window.peakPrivate)) : "not reported by this system";
         Row(sb, "Peak private memory (working set less mapped library files; sampled every 10 frames)", privateMb, "≤ 100 MB",
             window.peakPrivate > 0 ? window.peakPrivate <= 100 * 1024 * 1024 : null);
+        var bare = window.bare;
+        Row(sb, $"Bare Raylib window {size} in a process of its own: peak working set / private memory",
+            bare.missing ?? F("{0:F0} MB / {1:F0} MB", Mb(bare.workingSet), Mb(bare.privateBytes)), "", null);
+        Row(sb, "The game's own working set: its peak above the bare window's", bare.missing is null ? F("{0:F0} MB", peakMb - Mb(bare.workingSet)) : "not measured",
+            "≤ 80 MB", bare.missing is null ? peakMb - Mb(bare.workingSet) <= 80 : null);
         Row(sb, "GC per 1000 frames, home screen (gen 0 / 1 / 2)", Collections(window.home), "", null);
         Row(sb, "GC per 1000 frames, battle (gen 0 / 1 / 2)", Collections(window.battle), "", null);
         int gen2 = window.battle.collections[2];
         Row(sb, $"Gen-2 collection during the battle ({window.battlesStaged} staged)", gen2 == 0 ? "none" : $"{gen2}", "none", gen2 == 0);
         return sb.ToString();
     }
+
+    private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 
     private static int MonsterCount(string formation)
     {

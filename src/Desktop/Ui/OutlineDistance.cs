@@ -18,38 +18,27 @@ public static class OutlineDistance
     public static void Write(Span<byte> grayAlpha, int width, int height, int reach)
     {
         int far = reach + 1;
-        // Squared distance along the row to the nearest solid texel, capped past the reach. Rented:
-        // a face baked in the middle of a battle leaves no garbage.
-        var along = ArrayPool<int>.Shared.Rent(width * height);
+        // Squared distance along the row to the nearest solid texel, capped past the reach, for the
+        // rows within reach of the one being written: a ring of rows, not the whole atlas, which is
+        // megabytes for a large face. Rented: a face baked in the middle of a battle leaves no garbage.
+        int ringRows = Math.Min(2 * reach + 1, height);
+        var along = ArrayPool<int>.Shared.Rent(width * ringRows);
         var best = ArrayPool<int>.Shared.Rent(width);
-        for (int y = 0; y < height; y++)
-        {
-            int row = y * width;
-            int run = far;
-            for (int x = 0; x < width; x++)
-            {
-                run = grayAlpha[2 * (row + x) + 1] >= 128 ? 0 : Math.Min(run + 1, far);
-                along[row + x] = run;
-            }
-            run = far;
-            for (int x = width - 1; x >= 0; x--)
-            {
-                run = grayAlpha[2 * (row + x) + 1] >= 128 ? 0 : Math.Min(run + 1, far);
-                int d = Math.Min(run, along[row + x]);
-                along[row + x] = d * d;
-            }
-        }
         Span<byte> gray = stackalloc byte[far * far + reach * reach + 1];
         for (int squared = 0; squared < gray.Length; squared++)
             gray[squared] = (byte)MathF.Round(255f * (1f - MathF.Min(MathF.Sqrt(squared), reach) / reach));
+        int rowsDone = 0;
         for (int y = 0; y < height; y++)
         {
+            // The row furthest below that this one reads replaces the one furthest above that it no longer does.
+            for (; rowsDone < height && rowsDone <= y + reach; rowsDone++)
+                AlongRow(grayAlpha, rowsDone, width, far, along.AsSpan(rowsDone % ringRows * width, width));
             Array.Fill(best, far * far, 0, width);
             for (int dy = -reach; dy <= reach; dy++)
             {
                 int other = y + dy;
                 if (other < 0 || other >= height) continue;
-                var line = along.AsSpan(other * width, width);
+                var line = along.AsSpan(other % ringRows * width, width);
                 int lift = dy * dy;
                 var lifts = new Vector<int>(lift);
                 int x = 0;
@@ -66,5 +55,25 @@ public static class OutlineDistance
         }
         ArrayPool<int>.Shared.Return(along);
         ArrayPool<int>.Shared.Return(best);
+    }
+
+    /// <summary>Squared distance along row <paramref name="y"/> from each texel to the nearest solid one, capped at <paramref name="far"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AlongRow(ReadOnlySpan<byte> grayAlpha, int y, int width, int far, Span<int> along)
+    {
+        int row = y * width;
+        int run = far;
+        for (int x = 0; x < width; x++)
+        {
+            run = grayAlpha[2 * (row + x) + 1] >= 128 ? 0 : Math.Min(run + 1, far);
+            along[x] = run;
+        }
+        run = far;
+        for (int x = width - 1; x >= 0; x--)
+        {
+            run = grayAlpha[2 * (row + x) + 1] >= 128 ? 0 : Math.Min(run + 1, far);
+            int d = Math.Min(run, along[x]);
+            along[x] = d * d;
+        }
     }
 }

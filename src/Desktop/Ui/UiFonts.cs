@@ -85,6 +85,17 @@ public sealed class UiFonts : IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, Padding, 0);
         font.Recs = recs;
+        // Drawing reads the atlas and the glyphs' places in it, not the glyphs' own pictures.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        // The atlas is a power of two tall and its rows often stop well short of the bottom: the empty
+        // rest would only take memory beside the texture.
+        int usedHeight = 0;
+        for (int i = 0; i < font.GlyphCount; i++) usedHeight = Math.Max(usedHeight, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + Padding);
+        if (usedHeight < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, usedHeight));
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
             OutlineDistance.Write(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, Padding);
         font.Texture = Raylib.LoadTextureFromImage(atlas);
