@@ -14,6 +14,9 @@ public sealed class Animator : Behaviour
     private bool _freshState;
     private int _stateVersion;
     internal int systemIndex = -1;
+    // While nothing draws, the last step's pose waits here until something reads the posed parts.
+    private AnimationClip? _posePending;
+    private float _poseAt;
 
     /// <summary>Playback rate of the whole animator.</summary>
     public float speed = 1f;
@@ -127,8 +130,25 @@ public sealed class Animator : Behaviour
         if (clip is null) return;
         bool loop = clip.loop;
         float local = loop ? next - MathF.Floor(next) : MathF.Min(next, 1f);
-        clip.pose?.Invoke(transform, local);
+        if (clip.pose is not null)
+        {
+            _posePending = clip;
+            _poseAt = local;
+            if (EngineRuntime.Current.rendering.isDrawn) ApplyPose();
+        }
         RaiseEvents(clip, previous, next, fresh);
+    }
+
+    /// <summary>
+    /// Sets the parts to the pose of the last step. Poses are worked out on every step while the
+    /// frames are drawn; otherwise only when something asks here before reading a posed part (a
+    /// pose sets every part its clips move, so the last one is all that counts).
+    /// </summary>
+    public void ApplyPose()
+    {
+        if (_posePending is not { } clip) return;
+        _posePending = null;
+        clip.pose!(transform, _poseAt);
     }
 
     /// <summary>Raises the events whose moments lie in (previous, next], the start included on the state's first step.</summary>

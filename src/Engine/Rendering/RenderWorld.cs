@@ -11,6 +11,12 @@ public sealed class RenderWorld
     public float shadowPlaneHeight;
     public Color shadowColor = new(0.02f, 0.03f, 0.06f, 0.5f);
 
+    /// <summary>
+    /// False when no host draws this runtime's frames (battles fought only for their outcome, as
+    /// the win-chance estimate fights them): work done only for the picture can then be left out.
+    /// </summary>
+    public bool isDrawn = true;
+
     /// <summary>Enabled renderers on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> renderers => _renderers;
     public IReadOnlyList<Light> lights => _lights;

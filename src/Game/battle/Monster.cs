@@ -19,6 +19,16 @@ public class Monster : ADamageable, IInteractable
     public bool levelGiven;
     public MonsterSettings settings = null!;
     public Transform[] attackPoints = [];
+
+    /// <summary>The points the attacks leave from, where the current pose puts them.</summary>
+    public Transform[] posedAttackPoints
+    {
+        get
+        {
+            animator?.ApplyPose();
+            return attackPoints;
+        }
+    }
     public AI AI = new();
     public bool targetAlly;
     public Statemachine<Monster> statemachine = null!;
