@@ -17,6 +17,12 @@ public sealed class Animator : Behaviour
     // While nothing draws, the last step's pose waits here until something reads the posed parts.
     private AnimationClip? _posePending;
     private float _poseAt;
+    // A check of the transitions that took none holds until a value, the state or the graph
+    // changes, or the time reaches the first exit time: until then every transition fails again.
+    private int _valuesVersion;
+    private AnimatorState? _quietState;
+    private int _quietValues = -1, _quietGraph = -1;
+    private float _quietUntil;
 
     /// <summary>Playback rate of the whole animator.</summary>
     public float speed = 1f;
@@ -32,6 +38,7 @@ public sealed class Animator : Behaviour
             _controller = value;
             _values = new bool[value?.parameterCount ?? 0];
             for (int i = 0; i < _values.Length; i++) _values[i] = value!.DefaultAt(i);
+            _valuesVersion++;
             _state = null;
             if (value?.defaultState is { } first) Enter(first);
         }
@@ -69,7 +76,9 @@ public sealed class Animator : Behaviour
             Log.Warning($"[Animator] {name}: no {type.ToString().ToLowerInvariant()} parameter '{parameter}'.");
             return;
         }
+        if (_values[i] == value) return;
         _values[i] = value;
+        _valuesVersion++;
     }
 
     protected override void OnEnable() => EngineRuntime.Current.GetSystem<AnimationSystem>().Add(this);
@@ -92,16 +101,28 @@ public sealed class Animator : Behaviour
 
     private void TryTransition()
     {
-        var any = _controller!.anyStateList;
+        var controller = _controller!;
+        if (_quietState == _state && _quietValues == _valuesVersion && _quietGraph == controller.version && _time < _quietUntil) return;
+        float firstExit = float.PositiveInfinity;
+        var any = controller.anyStateList;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if (!t.canTransitionToSelf && t.destination == _state) continue;
             if (Fire(t)) return;
+            if (t.hasExitTime) firstExit = MathF.Min(firstExit, t.exitTime);
         }
         var own = _state!.transitionList;
         for (int i = 0; i < own.Count; i++)
-            if (Fire(own[i])) return;
+        {
+            var t = own[i];
+            if (Fire(t)) return;
+            if (t.hasExitTime) firstExit = MathF.Min(firstExit, t.exitTime);
+        }
+        _quietState = _state;
+        _quietValues = _valuesVersion;
+        _quietGraph = controller.version;
+        _quietUntil = firstExit;
     }
 
     private bool Fire(AnimatorTransition t)
@@ -112,6 +133,7 @@ public sealed class Animator : Behaviour
             if (_values[conditions[i].parameter] != conditions[i].expected) return false;
         for (int i = 0; i < conditions.Count; i++)
             if (_controller!.TypeAt(conditions[i].parameter) == AnimatorParameterType.Trigger) _values[conditions[i].parameter] = false;
+        _valuesVersion++;
         Enter(t.destination);
         return true;
     }
