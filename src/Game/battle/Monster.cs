@@ -185,7 +185,7 @@ public class Monster : ADamageable, IInteractable
 
     public void FlashColor(Color color, float time, float wait)
     {
-        if (material is not { } m) return;
+        if (material is not { } m || !EngineRuntime.Current.rendering.isDrawn) return;
         (_flashColor, _flashRise, _flashHold, _flashAge) = (color, time, wait, 0f);
         m.SetColor(Material.EmissionProperty, Color.black);
     }
