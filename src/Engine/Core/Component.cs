@@ -5,7 +5,10 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // The failure is built apart, so the getter stays small enough to be inlined in the frame loops.
+    public GameObject gameObject => _gameObject ?? NotAttached();
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform transform => gameObject.transform;
 
     internal void Attach(GameObject owner)

@@ -8,7 +8,9 @@ public sealed class EngineRuntime
 {
     private static EngineRuntime? _current;
 
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime: create one with EngineRuntime.Start().");
+    public static EngineRuntime Current => _current ?? NoRuntime();
+
+    private static EngineRuntime NoRuntime() => throw new InvalidOperationException("No engine runtime: create one with EngineRuntime.Start().");
     public static bool HasCurrent => _current is not null;
 
     public readonly TimeState time = new();
