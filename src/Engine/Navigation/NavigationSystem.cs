@@ -223,6 +223,24 @@ public sealed class NavigationSystem : IFrameSystem
         var v = agent.planarVelocity;
         if (v.LengthSquared() < 1e-6f) return;
         var facing = MathX.LookRotation(new Vector3(v.X, 0f, v.Y), Vector3.UnitY);
-        t.rotation = MathX.RotateTowards(t.rotation, facing, agent.angularSpeed * dt);
+        float maxDegrees = agent.angularSpeed * dt;
+        var from = t.rotation;
+        t.rotation = MathF.Abs(Quaternion.Dot(from, facing)) >= SurelyWithin(maxDegrees) ? facing : MathX.RotateTowards(from, facing, maxDegrees);
+    }
+
+    private float _withinFor = float.NaN, _within;
+
+    /// <summary>
+    /// A dot product of two turns at or above this puts them so much closer than the turn of a step
+    /// that turning lands on the goal: what the turn toward it would give, without its arc cosine.
+    /// </summary>
+    private float SurelyWithin(float maxDegrees)
+    {
+        if (maxDegrees != _withinFor)
+        {
+            _within = MathF.Cos(maxDegrees * MathX.Deg2Rad / 2f) + 1e-4f;
+            _withinFor = maxDegrees;
+        }
+        return _within;
     }
 }
