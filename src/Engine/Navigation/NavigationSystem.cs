@@ -25,6 +25,8 @@ public sealed class NavigationSystem : IFrameSystem
     private int[] _bucketStart = new int[129];
     private int[] _cursor = new int[128];
     private int[] _sorted = new int[64];
+    // The agent whose neighbourhood last visited each bucket, so a bucket two neighbour cells share is walked once.
+    private int[] _visitedBy = new int[128];
 
     public int agentCount => _count;
 
@@ -124,7 +126,9 @@ public sealed class NavigationSystem : IFrameSystem
         {
             _bucketStart = new int[buckets + 1];
             _cursor = new int[buckets];
+            _visitedBy = new int[buckets];
         }
+        Array.Fill(_visitedBy, -1, 0, buckets);
         int mask = buckets - 1;
 
         Array.Clear(_bucketStart, 0, buckets + 1);
@@ -143,7 +147,7 @@ public sealed class NavigationSystem : IFrameSystem
         Array.Copy(_bucketStart, _cursor, buckets);
         for (int i = 0; i < _count; i++) _sorted[_cursor[_cellOf[i]]++] = i;
 
-        Span<int> seen = stackalloc int[9];
+        var visitedBy = _visitedBy;
         var positions = _positions;
         var radii = _radii;
         var push = _push;
@@ -157,13 +161,12 @@ public sealed class NavigationSystem : IFrameSystem
             // they would in its slot; its other pairs, with lower agents, were all done before.
             var own = push[i];
             int cx = _cellX[i], cz = _cellZ[i];
-            int seenCount = 0;
             for (int dx = -1; dx <= 1; dx++)
             for (int dz = -1; dz <= 1; dz++)
             {
                 int b = Bucket(cx + dx, cz + dz, mask);
-                if (Seen(seen, seenCount, b)) continue;
-                seen[seenCount++] = b;
+                if (visitedBy[b] == i) continue;
+                visitedBy[b] = i;
                 // A bucket lists its agents in ascending order: the pairs still to do, with
                 // higher agents, are its tail.
                 int first = starts[b], end = starts[b + 1], s = end;
@@ -183,14 +186,6 @@ public sealed class NavigationSystem : IFrameSystem
             push[i] = own;
         }
         for (int i = 0; i < _count; i++) positions[i] += push[i];
-    }
-
-    // Nine buckets at most: a plain loop beats the general span search.
-    private static bool Seen(Span<int> seen, int count, int bucket)
-    {
-        for (int k = 0; k < count; k++)
-            if (seen[k] == bucket) return true;
-        return false;
     }
 
     /// <summary>Half the overlap of agents i and j, as the push on i away from j.</summary>
