@@ -34,7 +34,7 @@ internal static class OddsCommand
         }
         try
         {
-            using var simulator = new BattleSimulator(setup.world);
+            using var simulator = new BattleSimulator(setup.world, drawn: false);
             var estimate = BattleOdds.Estimate(simulator, setup, Runs);
             Console.WriteLine($"Odds for {what}: {setup.world}, level {setup.level + 1}, allies {string.Join(", ", setup.allies.Select(a => $"{a.guid} {a.level}"))}");
             Console.WriteLine($"{estimate.label} ({estimate.runs} runs)");

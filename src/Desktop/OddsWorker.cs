@@ -51,7 +51,7 @@ internal static class OddsWorker
                     {
                         simulator?.Dispose();
                         simulator = null;
-                        simulator = new BattleSimulator(setup.world);
+                        simulator = new BattleSimulator(setup.world, drawn: false);
                     }
                     if (setup is not null)
                         BattleOdds.Estimate(simulator!, setup, runs, e => Answer(output, $"{id} {e.wins.ToString(CultureInfo.InvariantCulture)} {e.runs.ToString(CultureInfo.InvariantCulture)}"),

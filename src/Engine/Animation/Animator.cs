@@ -14,6 +14,15 @@ public sealed class Animator : Behaviour
     private bool _freshState;
     private int _stateVersion;
     internal int systemIndex = -1;
+    // While nothing draws, the last step's pose waits here until something reads the posed parts.
+    private AnimationClip? _posePending;
+    private float _poseAt;
+    // A check of the transitions that took none holds until a value, the state or the graph
+    // changes, or the time reaches the first exit time: until then every transition fails again.
+    private int _valuesVersion;
+    private AnimatorState? _quietState;
+    private int _quietValues = -1, _quietGraph = -1;
+    private float _quietUntil;
 
     /// <summary>Playback rate of the whole animator.</summary>
     public float speed = 1f;
@@ -29,6 +38,7 @@ public sealed class Animator : Behaviour
             _controller = value;
             _values = new bool[value?.parameterCount ?? 0];
             for (int i = 0; i < _values.Length; i++) _values[i] = value!.DefaultAt(i);
+            _valuesVersion++;
             _state = null;
             if (value?.defaultState is { } first) Enter(first);
         }
@@ -66,7 +76,9 @@ public sealed class Animator : Behaviour
             Log.Warning($"[Animator] {name}: no {type.ToString().ToLowerInvariant()} parameter '{parameter}'.");
             return;
         }
+        if (_values[i] == value) return;
         _values[i] = value;
+        _valuesVersion++;
     }
 
     protected override void OnEnable() => EngineRuntime.Current.GetSystem<AnimationSystem>().Add(this);
@@ -89,16 +101,28 @@ public sealed class Animator : Behaviour
 
     private void TryTransition()
     {
-        var any = _controller!.anyStateList;
+        var controller = _controller!;
+        if (_quietState == _state && _quietValues == _valuesVersion && _quietGraph == controller.version && _time < _quietUntil) return;
+        float firstExit = float.PositiveInfinity;
+        var any = controller.anyStateList;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if (!t.canTransitionToSelf && t.destination == _state) continue;
             if (Fire(t)) return;
+            if (t.hasExitTime) firstExit = MathF.Min(firstExit, t.exitTime);
         }
         var own = _state!.transitionList;
         for (int i = 0; i < own.Count; i++)
-            if (Fire(own[i])) return;
+        {
+            var t = own[i];
+            if (Fire(t)) return;
+            if (t.hasExitTime) firstExit = MathF.Min(firstExit, t.exitTime);
+        }
+        _quietState = _state;
+        _quietValues = _valuesVersion;
+        _quietGraph = controller.version;
+        _quietUntil = firstExit;
     }
 
     private bool Fire(AnimatorTransition t)
@@ -109,6 +133,7 @@ public sealed class Animator : Behaviour
             if (_values[conditions[i].parameter] != conditions[i].expected) return false;
         for (int i = 0; i < conditions.Count; i++)
             if (_controller!.TypeAt(conditions[i].parameter) == AnimatorParameterType.Trigger) _values[conditions[i].parameter] = false;
+        _valuesVersion++;
         Enter(t.destination);
         return true;
     }
@@ -127,8 +152,25 @@ public sealed class Animator : Behaviour
         if (clip is null) return;
         bool loop = clip.loop;
         float local = loop ? next - MathF.Floor(next) : MathF.Min(next, 1f);
-        clip.pose?.Invoke(transform, local);
+        if (clip.pose is not null)
+        {
+            _posePending = clip;
+            _poseAt = local;
+            if (EngineRuntime.Current.rendering.isDrawn) ApplyPose();
+        }
         RaiseEvents(clip, previous, next, fresh);
+    }
+
+    /// <summary>
+    /// Sets the parts to the pose of the last step. Poses are worked out on every step while the
+    /// frames are drawn; otherwise only when something asks here before reading a posed part (a
+    /// pose sets every part its clips move, so the last one is all that counts).
+    /// </summary>
+    public void ApplyPose()
+    {
+        if (_posePending is not { } clip) return;
+        _posePending = null;
+        clip.pose!(transform, _poseAt);
     }
 
     /// <summary>Raises the events whose moments lie in (previous, next], the start included on the state's first step.</summary>

@@ -16,6 +16,10 @@ public sealed class AnimatorController
     // The animators' step reads the lists themselves: no enumerator, no interface call.
     internal List<AnimatorTransition> anyStateList => _anyState;
     public int parameterCount => _parameters.Count;
+    /// <summary>Counts the changes to the graph, so an animator knows when a check it made has gone out of date.</summary>
+    internal int version { get; private set; }
+
+    internal void Changed() => version++;
 
     /// <summary>The state an animator enters first; the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
@@ -28,6 +32,7 @@ public sealed class AnimatorController
         if (_parameterIndex.ContainsKey(name)) throw new ArgumentException($"Parameter '{name}' exists already.", nameof(name));
         _parameterIndex[name] = _parameters.Count;
         _parameters.Add((name, type, defaultValue));
+        Changed();
         return this;
     }
 
@@ -36,6 +41,7 @@ public sealed class AnimatorController
         var state = new AnimatorState(this, name, clip, speed);
         _states.Add(state);
         defaultState ??= state;
+        Changed();
         return state;
     }
 
@@ -44,6 +50,7 @@ public sealed class AnimatorController
     {
         var t = new AnimatorTransition(this, to);
         _anyState.Add(t);
+        Changed();
         return t;
     }
 

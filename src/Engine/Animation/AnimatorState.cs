@@ -24,6 +24,7 @@ public sealed class AnimatorState
     {
         var t = new AnimatorTransition(_controller, to);
         _transitions.Add(t);
+        _controller.Changed();
         return t;
     }
 }

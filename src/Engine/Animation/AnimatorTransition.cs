@@ -19,7 +19,16 @@ public sealed class AnimatorTransition
     /// <summary>Normalized time of the source state after which the transition may fire.</summary>
     public float exitTime { get; private set; }
     /// <summary>For transitions from any state: may fire while already in the destination, restarting it.</summary>
-    public bool canTransitionToSelf = true;
+    public bool canTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            _controller.Changed();
+        }
+    }
+    private bool _canTransitionToSelf = true;
 
     /// <summary>Requires a bool to be true, or a trigger to be set.</summary>
     public AnimatorTransition If(string parameter) => Add(parameter, true);
@@ -36,12 +45,14 @@ public sealed class AnimatorTransition
     {
         hasExitTime = true;
         exitTime = normalizedTime;
+        _controller.Changed();
         return this;
     }
 
     private AnimatorTransition Add(string parameter, bool expected)
     {
         _conditions.Add(new AnimatorCondition(_controller.IndexOf(parameter), expected));
+        _controller.Changed();
         return this;
     }
 }

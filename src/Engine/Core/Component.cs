@@ -4,13 +4,19 @@ namespace Mergeborn.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    // Kept beside the object: the frame loops reach transforms of whole crowds.
+    private Transform? _transform;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public Transform transform => gameObject.transform;
+    // The failure is built apart, so the getter stays small enough to be inlined in the frame loops.
+    public GameObject gameObject => _gameObject ?? NotAttached();
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform transform => _transform ?? NotAttached().transform;
 
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;
+        _transform = owner.transform;
         name = owner.name;
     }
 

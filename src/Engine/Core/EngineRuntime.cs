@@ -8,7 +8,9 @@ public sealed class EngineRuntime
 {
     private static EngineRuntime? _current;
 
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime: create one with EngineRuntime.Start().");
+    public static EngineRuntime Current => _current ?? NoRuntime();
+
+    private static EngineRuntime NoRuntime() => throw new InvalidOperationException("No engine runtime: create one with EngineRuntime.Start().");
     public static bool HasCurrent => _current is not null;
 
     public readonly TimeState time = new();
@@ -252,12 +254,14 @@ public sealed class EngineRuntime
         TickSystems(FramePhase.Input);
 
         // Each pass covers the behaviours there were when it began; ones made during it wait a frame.
+        // A behaviour's enable step has run exactly while it is enabled on an active object (switching
+        // it or its object off runs the disable step), so the passes need not walk up its parents.
         int updaters = _updaters.Count;
         RunStarts(_behaviours.Count);
         for (int i = 0; i < updaters; i++)
         {
             var b = _updaters[i];
-            if (b.started && b.enableCalled && b.isActiveAndEnabled) b.CallUpdate();
+            if (b.started && b.enableCalled) b.CallUpdate();
         }
         routines.Tick();
         TickSystems(FramePhase.Tweens);
@@ -266,7 +270,7 @@ public sealed class EngineRuntime
         for (int i = 0; i < lateUpdaters; i++)
         {
             var b = _lateUpdaters[i];
-            if (b.started && b.enableCalled && b.isActiveAndEnabled) b.CallLateUpdate();
+            if (b.started && b.enableCalled) b.CallLateUpdate();
         }
         TickSystems(FramePhase.Late);
         ProcessDestruction();

@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
     public Scene scene { get; internal set; }
     public string tag = "";
     public int layer;
+    /// <summary>Where its scene lists it while it is a root; -1 otherwise.</summary>
+    internal int rootSlot = -1;
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool rect = false)
     {

@@ -21,6 +21,10 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 _destination;
     internal Vector2 planarVelocity;
     internal int systemIndex = -1;
+    // An agent lives in one runtime: its system is looked up once, not on every new destination.
+    private NavigationSystem? _system;
+
+    private NavigationSystem system => _system ??= EngineRuntime.Current.GetSystem<NavigationSystem>();
 
     public bool hasPath { get; private set; }
 
@@ -41,7 +45,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Sets the goal, moved to the nearest walkable point; false when the surface has none.</summary>
     public bool SetDestination(Vector3 target)
     {
-        var surface = EngineRuntime.Current.GetSystem<NavigationSystem>().surface;
+        var surface = system.surface;
         if (!surface.TryClosest(NavSurface.Flat(target), out var onSurface)) return false;
         _destination = new Vector3(onSurface.X, target.Y, onSurface.Y);
         hasPath = true;
@@ -54,11 +58,11 @@ public sealed class NavMeshAgent : Behaviour
         planarVelocity = Vector2.Zero;
     }
 
-    protected override void OnEnable() => EngineRuntime.Current.GetSystem<NavigationSystem>().Add(this);
+    protected override void OnEnable() => system.Add(this);
 
     protected override void OnDisable()
     {
         ResetPath();
-        EngineRuntime.Current.GetSystem<NavigationSystem>().Remove(this);
+        system.Remove(this);
     }
 }

@@ -20,9 +20,13 @@ public sealed class NavigationSystem : IFrameSystem
     private float[] _radii = new float[64];
     private Vector2[] _push = new Vector2[64];
     private int[] _cellOf = new int[64];
+    private int[] _cellX = new int[64];
+    private int[] _cellZ = new int[64];
     private int[] _bucketStart = new int[129];
     private int[] _cursor = new int[128];
     private int[] _sorted = new int[64];
+    // The agent whose neighbourhood last visited each bucket, so a bucket two neighbour cells share is walked once.
+    private int[] _visitedBy = new int[128];
 
     public int agentCount => _count;
 
@@ -52,6 +56,8 @@ public sealed class NavigationSystem : IFrameSystem
         Array.Resize(ref _radii, capacity);
         Array.Resize(ref _push, capacity);
         Array.Resize(ref _cellOf, capacity);
+        Array.Resize(ref _cellX, capacity);
+        Array.Resize(ref _cellZ, capacity);
         Array.Resize(ref _sorted, capacity);
     }
 
@@ -120,13 +126,18 @@ public sealed class NavigationSystem : IFrameSystem
         {
             _bucketStart = new int[buckets + 1];
             _cursor = new int[buckets];
+            _visitedBy = new int[buckets];
         }
+        Array.Fill(_visitedBy, -1, 0, buckets);
         int mask = buckets - 1;
 
         Array.Clear(_bucketStart, 0, buckets + 1);
         for (int i = 0; i < _count; i++)
         {
-            int b = Bucket(CellX(_positions[i].X, cell), CellX(_positions[i].Y, cell), mask);
+            int cx = CellX(_positions[i].X, cell), cz = CellX(_positions[i].Y, cell);
+            _cellX[i] = cx;
+            _cellZ[i] = cz;
+            int b = Bucket(cx, cz, mask);
             _cellOf[i] = b;
             _bucketStart[b + 1]++;
             _push[i] = Vector2.Zero;
@@ -136,42 +147,50 @@ public sealed class NavigationSystem : IFrameSystem
         Array.Copy(_bucketStart, _cursor, buckets);
         for (int i = 0; i < _count; i++) _sorted[_cursor[_cellOf[i]]++] = i;
 
-        Span<int> seen = stackalloc int[9];
+        var visitedBy = _visitedBy;
+        var positions = _positions;
+        var radii = _radii;
+        var push = _push;
+        var sorted = _sorted;
+        var starts = _bucketStart;
         for (int i = 0; i < _count; i++)
         {
-            var p = _positions[i];
-            int cx = CellX(p.X, cell), cz = CellX(p.Y, cell);
-            int seenCount = 0;
+            var p = positions[i];
+            float radius = radii[i];
+            // The pushes this agent gets from its own pairs add up here in the order they come, as
+            // they would in its slot; its other pairs, with lower agents, were all done before.
+            var own = push[i];
+            int cx = _cellX[i], cz = _cellZ[i];
             for (int dx = -1; dx <= 1; dx++)
             for (int dz = -1; dz <= 1; dz++)
             {
                 int b = Bucket(cx + dx, cz + dz, mask);
-                if (Seen(seen, seenCount, b)) continue;
-                seen[seenCount++] = b;
-                for (int s = _bucketStart[b], end = _bucketStart[b + 1]; s < end; s++)
+                if (visitedBy[b] == i) continue;
+                visitedBy[b] = i;
+                // A bucket lists its agents in ascending order: the pairs still to do, with
+                // higher agents, are its tail.
+                int first = starts[b], end = starts[b + 1], s = end;
+                while (s > first && sorted[s - 1] > i) s--;
+                for (; s < end; s++)
                 {
-                    int j = _sorted[s];
-                    if (j > i) PushApart(i, j);
+                    int j = sorted[s];
+                    float reach = radius + radii[j];
+                    var d = p - positions[j];
+                    float d2 = d.LengthSquared();
+                    if (d2 >= reach * reach) continue;
+                    var half = PushOf(i, j, d, d2, reach);
+                    own += half;
+                    push[j] -= half;
                 }
             }
+            push[i] = own;
         }
-        for (int i = 0; i < _count; i++) _positions[i] += _push[i];
+        for (int i = 0; i < _count; i++) positions[i] += push[i];
     }
 
-    // Nine buckets at most: a plain loop beats the general span search.
-    private static bool Seen(Span<int> seen, int count, int bucket)
+    /// <summary>Half the overlap of agents i and j, as the push on i away from j.</summary>
+    private static Vector2 PushOf(int i, int j, Vector2 d, float d2, float reach)
     {
-        for (int k = 0; k < count; k++)
-            if (seen[k] == bucket) return true;
-        return false;
-    }
-
-    private void PushApart(int i, int j)
-    {
-        float reach = _radii[i] + _radii[j];
-        var d = _positions[i] - _positions[j];
-        float d2 = d.LengthSquared();
-        if (d2 >= reach * reach) return;
         float len = MathF.Sqrt(d2);
         Vector2 n;
         if (len > 1e-5f) n = d / len;
@@ -181,9 +200,7 @@ public sealed class NavigationSystem : IFrameSystem
             float a = (i * 2.39996f) + j;
             n = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
-        var half = n * ((reach - len) * 0.5f);
-        _push[i] += half;
-        _push[j] -= half;
+        return n * ((reach - len) * 0.5f);
     }
 
     private static int CellX(float v, float cell) => (int)MathF.Floor(v / cell);
@@ -201,6 +218,24 @@ public sealed class NavigationSystem : IFrameSystem
         var v = agent.planarVelocity;
         if (v.LengthSquared() < 1e-6f) return;
         var facing = MathX.LookRotation(new Vector3(v.X, 0f, v.Y), Vector3.UnitY);
-        t.rotation = MathX.RotateTowards(t.rotation, facing, agent.angularSpeed * dt);
+        float maxDegrees = agent.angularSpeed * dt;
+        var from = t.rotation;
+        t.rotation = MathF.Abs(Quaternion.Dot(from, facing)) >= SurelyWithin(maxDegrees) ? facing : MathX.RotateTowards(from, facing, maxDegrees);
+    }
+
+    private float _withinFor = float.NaN, _within;
+
+    /// <summary>
+    /// A dot product of two turns at or above this puts them so much closer than the turn of a step
+    /// that turning lands on the goal: what the turn toward it would give, without its arc cosine.
+    /// </summary>
+    private float SurelyWithin(float maxDegrees)
+    {
+        if (maxDegrees != _withinFor)
+        {
+            _within = MathF.Cos(maxDegrees * MathX.Deg2Rad / 2f) + 1e-4f;
+            _withinFor = maxDegrees;
+        }
+        return _within;
     }
 }

@@ -31,8 +31,44 @@ public sealed class Camera : Behaviour
         if (main == this) main = null;
     }
 
+    // Every health bar asks for screen points each frame, and the camera seldom moves: the view is
+    // built again only when the camera's place or turn differs from the last one it was built for.
+    private Vector3 _viewPosition;
+    private Quaternion _viewRotation;
+    private Matrix4x4 _view;
+    private bool _hasView;
+    private float _tanFor = float.NaN, _tanHalfFov;
+
     /// <summary>Right-handed view matrix of the camera, as a graphics library expects it.</summary>
-    public Matrix4x4 viewMatrix => Matrix4x4.CreateLookAt(transform.position, transform.position + transform.forward, transform.up);
+    public Matrix4x4 viewMatrix
+    {
+        get
+        {
+            var t = transform;
+            var position = t.position;
+            var rotation = t.rotation;
+            if (_hasView && position == _viewPosition && rotation == _viewRotation) return _view;
+            _view = Matrix4x4.CreateLookAt(position, position + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+            _viewPosition = position;
+            _viewRotation = rotation;
+            _hasView = true;
+            return _view;
+        }
+    }
+
+    /// <summary>Tangent of half the vertical field of view.</summary>
+    internal float tanHalfFov
+    {
+        get
+        {
+            if (fieldOfView != _tanFor)
+            {
+                _tanHalfFov = MathF.Tan(fieldOfView * MathX.Deg2Rad / 2f);
+                _tanFor = fieldOfView;
+            }
+            return _tanHalfFov;
+        }
+    }
 
     public Matrix4x4 projectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathX.Deg2Rad, aspect, nearClipPlane, farClipPlane);
@@ -47,7 +83,7 @@ public sealed class Camera : Behaviour
     {
         float ndcX = screen.X / Math.Max(1, pixelWidth) * 2f - 1f;
         float ndcY = screen.Y / Math.Max(1, pixelHeight) * 2f - 1f;
-        float tan = MathF.Tan(fieldOfView * MathX.Deg2Rad / 2f);
+        float tan = tanHalfFov;
         // In the right-handed view space the camera looks down -z; x right and y up on screen.
         var dirView = new Vector3(ndcX * tan * aspect, ndcY * tan, -1f);
         Matrix4x4.Invert(viewMatrix, out var inverseView);
@@ -60,7 +96,7 @@ public sealed class Camera : Behaviour
     {
         var view = Vector3.Transform(world, viewMatrix);
         float depth = -view.Z;
-        float tan = MathF.Tan(fieldOfView * MathX.Deg2Rad / 2f);
+        float tan = tanHalfFov;
         if (MathF.Abs(depth) < 1e-6f) depth = 1e-6f;
         float ndcX = view.X / (depth * tan * aspect);
         float ndcY = view.Y / (depth * tan);

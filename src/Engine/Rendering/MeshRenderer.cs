@@ -9,6 +9,8 @@ public sealed class MeshRenderer : Behaviour
     public bool castShadow;
     /// <summary>Multiplies the shadow's size, which otherwise follows the mesh's footprint.</summary>
     public float shadowScale = 1f;
+    /// <summary>Where the render world lists it while enabled; -1 otherwise.</summary>
+    internal int renderSlot = -1;
 
     protected override void OnEnable() => EngineRuntime.Current.rendering.Add(this);
     protected override void OnDisable() => EngineRuntime.Current.rendering.Remove(this);

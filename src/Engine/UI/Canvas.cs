@@ -127,7 +127,7 @@ public sealed class Canvas : Behaviour
         if (constantPixelSize) scaleFactor = ScaleFor(screen, referenceResolution, CanvasScaleMode.Expand, 0) * transform.lossyScale.X;
         else
         {
-            float pixelsPerWorldUnit = screen.Y / (2f * p.Z * MathF.Tan(cam.fieldOfView * MathX.Deg2Rad / 2f));
+            float pixelsPerWorldUnit = screen.Y / (2f * p.Z * cam.tanHalfFov);
             scaleFactor = pixelsPerWorldUnit * transform.lossyScale.X;
         }
     }

@@ -15,16 +15,32 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
     private int _registrations;
+    // Set by a frame whose pass was left for later because nothing draws it.
+    private bool _stale;
 
     public static UiSystem current => EngineRuntime.Current.GetSystem<UiSystem>();
 
     public FramePhase phase => FramePhase.Late;
 
     /// <summary>Graphics in drawing order, from the last pass.</summary>
-    public IReadOnlyList<UiDrawItem> drawItems => _items;
+    public IReadOnlyList<UiDrawItem> drawItems
+    {
+        get
+        {
+            if (_stale) Rebuild();
+            return _items;
+        }
+    }
 
     /// <summary>Root canvases in drawing order, from the last pass.</summary>
-    public IReadOnlyList<Canvas> canvases => _canvases;
+    public IReadOnlyList<Canvas> canvases
+    {
+        get
+        {
+            if (_stale) Rebuild();
+            return _canvases;
+        }
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -35,10 +51,16 @@ public sealed class UiSystem : IFrameSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    public void Tick(TimeState time) => Rebuild();
+    /// <summary>The frame's pass; when nothing draws the frame, it waits until something reads the result.</summary>
+    public void Tick(TimeState time)
+    {
+        if (EngineRuntime.Current.rendering.isDrawn) Rebuild();
+        else _stale = true;
+    }
 
     public void Rebuild()
     {
+        _stale = false;
         _items.Clear();
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateScreenMapping();
         SortCanvases();

@@ -31,7 +31,7 @@ public class HealthBarSpacing : KVBehaviour
 
     protected override void LateUpdate()
     {
-        if (MonsterManager.Instance is not { } registry || Camera.main is not { } camera) return;
+        if (MonsterManager.Instance is not { } registry || Camera.main is not { } camera || !EngineRuntime.Current.rendering.isDrawn) return;
         if (Time.frameCount % LAYOUT_EVERY == 0) Layout(registry, camera);
         float settle = 1f - MathF.Exp(-SETTLE_RATE * Time.unscaledDeltaTime);
         foreach (var (bar, lift) in _lifts)

@@ -49,8 +49,8 @@ public class HitNumbers : KVBehaviour
 
     private void OnHealthChange(float newV, float oldV)
     {
-        // The first fill at set-up is no heal.
-        if (oldV <= 0f) return;
+        // The first fill at set-up is no heal; a battle nobody watches needs no numbers nor shakes.
+        if (oldV <= 0f || !EngineRuntime.Current.rendering.isDrawn) return;
         float change = newV - oldV;
         int amount = (int)MathF.Round(change);
         if (amount == 0) amount = Math.Sign(change);

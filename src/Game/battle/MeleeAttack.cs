@@ -17,7 +17,7 @@ public class MeleeAttack : AMonsterSkill
             if (attacker.target is { } target) attacker.DealDamage(target, attacker.currentDamage);
             return;
         }
-        var point = attacker.attackPoints[0].position;
+        var point = attacker.posedAttackPoints[0].position;
         FxDictionnary.Instantiate(zoneFx, point + Vector3.UnitY * 0.25f, Flat, attacker.transform);
         if (MonsterManager.Instance is not { } registry) return;
         void Hit(Monster m, float _) => attacker.DealDamage(m, attacker.currentDamage);

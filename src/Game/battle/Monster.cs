@@ -19,6 +19,16 @@ public class Monster : ADamageable, IInteractable
     public bool levelGiven;
     public MonsterSettings settings = null!;
     public Transform[] attackPoints = [];
+
+    /// <summary>The points the attacks leave from, where the current pose puts them.</summary>
+    public Transform[] posedAttackPoints
+    {
+        get
+        {
+            animator?.ApplyPose();
+            return attackPoints;
+        }
+    }
     public AI AI = new();
     public bool targetAlly;
     public Statemachine<Monster> statemachine = null!;
@@ -175,7 +185,7 @@ public class Monster : ADamageable, IInteractable
 
     public void FlashColor(Color color, float time, float wait)
     {
-        if (material is not { } m) return;
+        if (material is not { } m || !EngineRuntime.Current.rendering.isDrawn) return;
         (_flashColor, _flashRise, _flashHold, _flashAge) = (color, time, wait, 0f);
         m.SetColor(Material.EmissionProperty, Color.black);
     }

@@ -45,6 +45,9 @@ public class MonsterManager : Singleton<MonsterManager>
     /// <summary>The setup the running or last battle was built from; null for a battle of monsters placed by hand.</summary>
     public BattleSetup? setup { get; private set; }
 
+    /// <summary>A battle has started and is still undecided.</summary>
+    public bool isFighting => _battleTime >= 0f && inState == Game.States.None;
+
     /// <summary>The battle has run past <see cref="OvertimeAfter"/> and is still undecided.</summary>
     public bool isOvertime => _battleTime >= OvertimeAfter && inState == Game.States.None;
 

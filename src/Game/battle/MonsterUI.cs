@@ -96,6 +96,8 @@ public class MonsterUI : KVBehaviour
 
     protected override void LateUpdate()
     {
+        // The bar is only ever seen: with nothing drawn it stands still.
+        if (!EngineRuntime.Current.rendering.isDrawn) return;
         // Billboard: the bar's face (+z) turns to the camera, whatever way the monster turns.
         if (Camera.main is { } camera) canvas.rotation = camera.transform.rotation * FacingBack;
         // Like a tween, a slide or flash begun this frame takes its first step on the next.

@@ -10,7 +10,7 @@ public class RangeAttack : AMonsterSkill
     public override void Launch()
     {
         if (projectiles is null) return;
-        foreach (var point in context.attackPoints)
+        foreach (var point in context.posedAttackPoints)
         {
             KVBehaviour.KVMANAGER?.soundManager?.PlayEffect(SoundLibrary.Shoot, 0.35f);
             var projectile = projectiles.Launch(point.position, point.rotation);

@@ -22,8 +22,12 @@ public sealed class BattleSimulator : IDisposable
     public EngineRuntime runtime => _runtime;
     public MainScene scene => _scene;
 
-    /// <summary>Builds the game and enters <paramref name="worldKey"/>; throws <see cref="ArgumentException"/> when that world does not load.</summary>
-    public BattleSimulator(string worldKey)
+    /// <summary>
+    /// Builds the game and enters <paramref name="worldKey"/>; throws <see cref="ArgumentException"/>
+    /// when that world does not load. With <paramref name="drawn"/> false the battles are fought for
+    /// their outcome alone, and what only the picture needs is left out: they go the same way.
+    /// </summary>
+    public BattleSimulator(string worldKey, bool drawn = true)
     {
         world = worldKey;
         GameStatics.ResetAll();
@@ -31,6 +35,7 @@ public sealed class BattleSimulator : IDisposable
         try
         {
             _runtime.log.toConsole = false;
+            _runtime.rendering.isDrawn = drawn;
             _runtime.random.InitState(1);
             _scene = MainSceneBuilder.Build(_runtime);
             _host = new HeadlessHost(_runtime, StepTime);
@@ -51,9 +56,9 @@ public sealed class BattleSimulator : IDisposable
     }
 
     /// <summary>Fights <paramref name="setup"/> in a fresh runtime and closes it again.</summary>
-    public static BattleResult FightOnce(BattleSetup setup, int stepsPerFrame = 1, Func<int, float>? frameTimes = null)
+    public static BattleResult FightOnce(BattleSetup setup, int stepsPerFrame = 1, Func<int, float>? frameTimes = null, bool drawn = true)
     {
-        using var simulator = new BattleSimulator(setup.world);
+        using var simulator = new BattleSimulator(setup.world, drawn);
         return simulator.Fight(setup, stepsPerFrame, frameTimes);
     }
 

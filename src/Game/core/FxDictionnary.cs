@@ -32,9 +32,10 @@ public class FxDictionnary : KVBehaviour
     public static Prefab<Transform>? Get(string name) =>
         instance is not null && instance._fxs.TryGetValue(name, out var fx) ? fx : null;
 
-    /// <summary>A new copy of the named effect; an unknown name is logged and shows nothing.</summary>
+    /// <summary>A new copy of the named effect; an unknown name is logged and shows nothing, and so does any effect while nothing draws.</summary>
     public static Transform? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent)
     {
+        if (!EngineRuntime.Current.rendering.isDrawn) return null;
         var fx = Get(name);
         if (fx is null)
         {

@@ -87,8 +87,10 @@ public class FirstSteps : KVBehaviour
     protected override void Update()
     {
         var menu = GAME is { state: Game.States.Playing } ? GAME.menuGame : null;
-        // The guide steps aside for popups, which it would otherwise cover.
-        var next = menu is not null && KeyboardShortcuts.TopPopup() is null && CAM is not { isCovering: true } && !menu._hasBattleStarted && menu._canRefresh
+        // The guide steps aside for popups, which it would otherwise cover. The flags go first:
+        // looking for a popup walks every graphic, and in a battle the guide has nothing to say.
+        var next = menu is not null && !menu._hasBattleStarted && menu._canRefresh && MonsterManager.Instance is not { isFighting: true }
+            && KeyboardShortcuts.TopPopup() is null && CAM is not { isCovering: true }
             ? (isDone ? NextTip(menu) : LessonStep(menu))
             : null;
         if (step != Step.None) _touched |= EngineRuntime.Current.input.pointerHeld;

@@ -32,12 +32,22 @@ public class KeyboardShortcuts : KVBehaviour
             BackOrPause();
             return;
         }
-        if (GAME is not { state: Game.States.Playing, menuGame: { } menu } || !menu.gameObject.activeInHierarchy || TopPopup() is not null) return;
+        if (GAME is not { state: Game.States.Playing, menuGame: { } menu } || !menu.gameObject.activeInHierarchy) return;
+        // Looking for a popup walks every graphic: only once one of the level's keys is down.
+        if (!AnyLevelKeyDown() || TopPopup() is not null) return;
         if (Input.GetKeyDown(Key.Space)) Press(menu.bStart);
         if (Input.GetKeyDown(Key.R)) Press(menu.bRefresh);
         if (Input.GetKeyDown(Key.L)) Press(menu.bLevelUp);
         for (int i = 0; i < BuyKeys.Length; i++)
             if (Input.GetKeyDown(BuyKeys[i])) BuyDealt(menu, i);
+    }
+
+    private static bool AnyLevelKeyDown()
+    {
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.R) || Input.GetKeyDown(Key.L)) return true;
+        foreach (var key in BuyKeys)
+            if (Input.GetKeyDown(key)) return true;
+        return false;
     }
 
     /// <summary>Closes the top popup, or pauses the level when none is open (Escape, the gamepad's B and Start).</summary>

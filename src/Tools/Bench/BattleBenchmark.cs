@@ -63,6 +63,8 @@ public static class BattleBenchmark
         try
         {
             runtime.log.toConsole = false;
+            // Fought as the win-chance estimate fights: for the outcome, with nothing drawn.
+            runtime.rendering.isDrawn = false;
             runtime.random.InitState(seed);
             var host = new HeadlessHost(runtime, FrameTime);
             var scene = MainSceneBuilder.Build(runtime);

@@ -82,4 +82,34 @@ public sealed class AnimatorTests : IDisposable
         _animator.SetBool("Attack", true);
         Assert.False(_animator.GetBool("Jump"));
     }
+
+    [Fact]
+    public void A_resting_state_takes_a_transition_added_later_and_a_trigger_set_again_restarts_the_attack()
+    {
+        _host.Step(5);
+        var idle = _animator.controller!.FindState("Idle")!;
+        idle.AddTransition(_animator.controller.FindState("Die")!).WithExitTime(0.8f);
+        _host.Step(5);
+        Assert.Equal("Die", _animator.currentStateName);
+
+        var other = new GameObject("other").AddComponent<Animator>();
+        other.controller = _animator.controller;
+        other.SetTrigger("Attack");
+        _host.Step(3);
+        other.SetTrigger("Attack");
+        _host.Step();
+        Assert.Equal("Attack", other.currentStateName);
+        Assert.Equal(0.1f, other.normalizedTime, 3);
+    }
+
+    [Fact]
+    public void While_nothing_draws_the_pose_waits_until_it_is_asked_for()
+    {
+        _runtime.rendering.isDrawn = false;
+        _animator.SetBool("Run", true);
+        _host.Step(3);
+        Assert.Equal(0f, _animator.transform.localPosition.Y);
+        _animator.ApplyPose();
+        Assert.Equal(0.6f, _animator.transform.localPosition.Y, 3);
+    }
 }

@@ -27,6 +27,15 @@ public sealed class RenderWorldTests : IDisposable
         parent.SetActive(true);
         EngineObject.DestroyImmediate(b.gameObject);
         Assert.Equal([a], world.renderers);
+
+        // Switched off and on again, a renderer goes to the end; the others keep their order.
+        var c = MeshPrimitives.CreateObject(PrimitiveType.Cube, Color.green, "c");
+        var d = MeshPrimitives.CreateObject(PrimitiveType.Cube, Color.white, "d");
+        c.enabled = false;
+        Assert.Equal([a, d], world.renderers);
+        c.enabled = true;
+        a.enabled = false;
+        Assert.Equal([d, c], world.renderers);
     }
 
     [Theory]

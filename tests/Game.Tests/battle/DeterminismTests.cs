@@ -19,7 +19,7 @@ public sealed class DeterminismTests
     }
 
     [Fact]
-    public void The_same_setup_fights_the_same_battle_headless_in_a_window_and_at_double_speed()
+    public void The_same_setup_fights_the_same_battle_headless_in_a_window_at_double_speed_and_undrawn()
     {
         var headless = BattleSimulator.FightOnce(Close);
         Assert.NotEqual(Game.States.None, headless.outcome);
@@ -27,6 +27,8 @@ public sealed class DeterminismTests
 
         AssertSame(headless, BattleSimulator.FightOnce(Close));
         AssertSame(headless, BattleSimulator.FightOnce(Close, stepsPerFrame: 2));
+        // Fought for the outcome alone, without bars, numbers, effects or the interface pass.
+        AssertSame(headless, BattleSimulator.FightOnce(Close, drawn: false));
         // A window's frames come unevenly (here 7 to 31 ms); the game still steps 1/60 s at a time.
         var jitter = new Random(3);
         AssertSame(headless, BattleSimulator.FightOnce(Close, frameTimes: _ => 0.007f + (float)jitter.NextDouble() * 0.024f));

@@ -34,7 +34,7 @@ public sealed class OddsCalibrationTests(ITestOutputHelper output)
     {
         var random = new Random(25);
         var pairs = new List<(float predicted, bool won)>();
-        using (var simulator = new BattleSimulator("Meadow"))
+        using (var simulator = new BattleSimulator("Meadow", drawn: false))
         {
             for (int c = 0, kept = 0; c < Candidates && kept < Kept; c++)
             {
