@@ -36,7 +36,6 @@ public class HitNumbers : KVBehaviour
 
     protected override void OnDestroy()
     {
-        _monster.health.onValueChanged -= OnHealthChange;
         // A number in flight (the blow that felled it) finishes; the landed ones go with the monster.
         foreach (var number in _numbers)
         {
@@ -49,6 +48,8 @@ public class HitNumbers : KVBehaviour
 
     private void OnHealthChange(float newV, float oldV)
     {
+        // As the health bar: the health goes with this monster, so the numbers never leave it.
+        if (!Exists(this)) return;
         // The first fill at set-up is no heal.
         if (oldV <= 0f) return;
         float change = newV - oldV;
