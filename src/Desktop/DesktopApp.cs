@@ -42,6 +42,9 @@ internal static class DesktopApp
             Console.Error.WriteLine(NoDisplayHint);
             return 1;
         }
+        // Pure work the start waits for later goes to workers while the window and its context open.
+        FontFiles.Prepare();
+        SoundLibrary.Prepare();
         string placementPath = WindowPlacement.PathIn(Path.GetDirectoryName(options.prefsPath)!);
         var placement = options.remembersWindow ? WindowPlacement.Load(placementPath) : null;
         DesktopWindow? window;
