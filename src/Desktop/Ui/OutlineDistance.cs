@@ -13,16 +13,35 @@ namespace Mergeborn.Desktop;
 /// </summary>
 public static class OutlineDistance
 {
-    // Run for each face as it is first drawn, start-up included: compiled fully at once.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Write(Span<byte> grayAlpha, int width, int height, int reach)
+    // Each pass works row by row, so bands of rows share the processors: the faces the first
+    // screen bakes are on the way to it.
+    private const int RowsPerBand = 64;
+
+    public static unsafe void Write(Span<byte> grayAlpha, int width, int height, int reach)
     {
         int far = reach + 1;
         // Squared distance along the row to the nearest solid texel, capped past the reach. Rented:
-        // a face baked in the middle of a battle leaves no garbage.
+        // a face baked in the middle of a battle leaves little garbage.
         var along = ArrayPool<int>.Shared.Rent(width * height);
-        var best = ArrayPool<int>.Shared.Rent(width);
-        for (int y = 0; y < height; y++)
+        var gray = new byte[far * far + reach * reach + 1];
+        for (int squared = 0; squared < gray.Length; squared++)
+            gray[squared] = (byte)MathF.Round(255f * (1f - MathF.Min(MathF.Sqrt(squared), reach) / reach));
+        int bands = (height + RowsPerBand - 1) / RowsPerBand;
+        fixed (byte* texels = grayAlpha)
+        {
+            nint at = (nint)texels;
+            Parallel.For(0, bands, band => AlongRows((byte*)at, along, width, Rows(band, height), far));
+            Parallel.For(0, bands, band => Across((byte*)at, along, gray, width, height, Rows(band, height), reach));
+        }
+        ArrayPool<int>.Shared.Return(along);
+    }
+
+    private static (int from, int to) Rows(int band, int height) => (band * RowsPerBand, Math.Min(height, (band + 1) * RowsPerBand));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void AlongRows(byte* grayAlpha, int[] along, int width, (int from, int to) rows, int far)
+    {
+        for (int y = rows.from; y < rows.to; y++)
         {
             int row = y * width;
             int run = far;
@@ -39,10 +58,14 @@ public static class OutlineDistance
                 along[row + x] = d * d;
             }
         }
-        Span<byte> gray = stackalloc byte[far * far + reach * reach + 1];
-        for (int squared = 0; squared < gray.Length; squared++)
-            gray[squared] = (byte)MathF.Round(255f * (1f - MathF.Min(MathF.Sqrt(squared), reach) / reach));
-        for (int y = 0; y < height; y++)
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Across(byte* grayAlpha, int[] along, byte[] gray, int width, int height, (int from, int to) rows, int reach)
+    {
+        int far = reach + 1;
+        var best = ArrayPool<int>.Shared.Rent(width);
+        for (int y = rows.from; y < rows.to; y++)
         {
             Array.Fill(best, far * far, 0, width);
             for (int dy = -reach; dy <= reach; dy++)
@@ -64,7 +87,6 @@ public static class OutlineDistance
                 grayAlpha[i] = grayAlpha[i + 1] > 0 ? (byte)255 : gray[best[x]];
             }
         }
-        ArrayPool<int>.Shared.Return(along);
         ArrayPool<int>.Shared.Return(best);
     }
 }
