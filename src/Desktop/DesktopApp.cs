@@ -42,17 +42,29 @@ internal static class DesktopApp
             Console.Error.WriteLine(NoDisplayHint);
             return 1;
         }
+        // Pure work the start waits for later goes to workers while the window and its context open.
+        FontFiles.Prepare();
+        SoundLibrary.Prepare();
         string placementPath = WindowPlacement.PathIn(Path.GetDirectoryName(options.prefsPath)!);
         var placement = options.remembersWindow ? WindowPlacement.Load(placementPath) : null;
+        int width = placement?.width ?? options.windowWidth, height = placement?.height ?? options.windowHeight;
+        // The game is built meanwhile too: it needs no window, and each takes a good part of the start.
+        var building = Task.Run(() =>
+        {
+            var started = Start(options, width, height);
+            return (runtime: started, failure: Build(started, options, out var built), scene: built);
+        });
         DesktopWindow? window;
-        try { window = DesktopWindow.TryOpen(placement?.width ?? options.windowWidth, placement?.height ?? options.windowHeight); }
+        try { window = DesktopWindow.TryOpen(width, height); }
         catch (DllNotFoundException e)
         {
+            Finish(building.GetAwaiter().GetResult().runtime);
             Console.Error.WriteLine($"Mergeborn cannot load its graphics library: {e.Message}");
             return 1;
         }
         if (window is null)
         {
+            Finish(building.GetAwaiter().GetResult().runtime);
             Console.Error.WriteLine(NoDisplayHint);
             return 1;
         }
@@ -60,11 +72,12 @@ internal static class DesktopApp
         {
             WindowIcon.Apply();
             if (placement is not null) window.MoveTo(placement);
-            var runtime = Start(options, window.screenWidth, window.screenHeight);
+            window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
+            var (runtime, failure, scene) = building.GetAwaiter().GetResult();
+            runtime.screen.width = window.screenWidth;
+            runtime.screen.height = window.screenHeight;
             runtime.screen.fullScreen = placement?.fullScreen ?? false;
             runtime.device.openInBrowser = true;
-            window.overlays.Add(new UiRenderer(FontFiles.regularPath, FontFiles.boldPath));
-            string? failure = Build(runtime, options, out var scene);
             if (failure is not null) ErrorScreen.Show(failure, options.frames);
             var script = commands is null ? null : new ScriptRunner(commands, Canvas.ReferenceToScreen);
             var hook = scene is null ? null : hookFor?.Invoke(scene, window);

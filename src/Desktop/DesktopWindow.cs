@@ -85,7 +85,10 @@ internal sealed class DesktopWindow : IDisposable
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
-        _windowed = new WindowPlacement((int)at.X, (int)at.Y, screenWidth, screenHeight, false);
+        int x = (int)at.X, y = (int)at.Y, w = screenWidth, h = screenHeight;
+        // Asked every frame: a new record only when the window moved or changed size.
+        if (_windowed.x == x && _windowed.y == y && _windowed.width == w && _windowed.height == h) return;
+        _windowed = new WindowPlacement(x, y, w, h, false);
     }
 
     public int screenWidth => Raylib.GetScreenWidth();

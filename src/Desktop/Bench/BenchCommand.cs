@@ -94,7 +94,7 @@ internal static class BenchCommand
         Row(sb, "Battle 20v20: the work of one frame", window.battleWork, "", null);
         Row(sb, $"Battle 20v20: game / floor (bare Raylib drawing the same work, {window.battleFloor.frames} frames alternating)", Ratio(window.battle, window.battleFloor),
             "CPU ≤ 1.10", CpuRatio(window.battle, window.battleFloor) <= FloorGoal);
-        Row(sb, $"Battle 20v20: allocated per frame (staging the formation anew aside: {window.battle.setAsideBytesPerFrame:F0} bytes a frame more)",
+        Row(sb, $"Battle 20v20: allocated per frame (staging the formation anew and starting it, with their frames, aside: {window.battle.setAsideBytesPerFrame:F0} bytes a frame more)",
             F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);

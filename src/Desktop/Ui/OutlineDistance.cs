@@ -13,22 +13,39 @@ namespace Mergeborn.Desktop;
 /// </summary>
 public static class OutlineDistance
 {
-    // Run for each face as it is first drawn, start-up included: compiled fully at once.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Write(Span<byte> grayAlpha, int width, int height, int reach)
+    // Bands of rows share the processors: the faces the first screen bakes are on the way to it.
+    // Each band keeps only the rows within reach of the one it writes (a ring, not the whole atlas,
+    // which is megabytes for a large face); the few rows two bands both read are worked out twice.
+    private const int RowsPerBand = 64;
+
+    public static unsafe void Write(Span<byte> grayAlpha, int width, int height, int reach)
     {
         int far = reach + 1;
-        // Squared distance along the row to the nearest solid texel, capped past the reach, for the
-        // rows within reach of the one being written: a ring of rows, not the whole atlas, which is
-        // megabytes for a large face. Rented: a face baked in the middle of a battle leaves no garbage.
+        var gray = new byte[far * far + reach * reach + 1];
+        for (int squared = 0; squared < gray.Length; squared++)
+            gray[squared] = (byte)MathF.Round(255f * (1f - MathF.Min(MathF.Sqrt(squared), reach) / reach));
+        int bands = (height + RowsPerBand - 1) / RowsPerBand;
+        int length = grayAlpha.Length;
+        fixed (byte* texels = grayAlpha)
+        {
+            nint at = (nint)texels;
+            if (bands == 1) Band(grayAlpha, gray, width, height, reach, 0, height);
+            else Parallel.For(0, bands, band => Band(new Span<byte>((byte*)at, length), gray, width, height, reach,
+                band * RowsPerBand, Math.Min(height, (band + 1) * RowsPerBand)));
+        }
+    }
+
+    // Run for each face as it is first drawn, start-up included: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Band(Span<byte> grayAlpha, byte[] gray, int width, int height, int reach, int from, int to)
+    {
+        int far = reach + 1;
+        // Rented: a face baked in the middle of a battle leaves no garbage.
         int ringRows = Math.Min(2 * reach + 1, height);
         var along = ArrayPool<int>.Shared.Rent(width * ringRows);
         var best = ArrayPool<int>.Shared.Rent(width);
-        Span<byte> gray = stackalloc byte[far * far + reach * reach + 1];
-        for (int squared = 0; squared < gray.Length; squared++)
-            gray[squared] = (byte)MathF.Round(255f * (1f - MathF.Min(MathF.Sqrt(squared), reach) / reach));
-        int rowsDone = 0;
-        for (int y = 0; y < height; y++)
+        int rowsDone = Math.Max(0, from - reach);
+        for (int y = from; y < to; y++)
         {
             // The row furthest below that this one reads replaces the one furthest above that it no longer does.
             for (; rowsDone < height && rowsDone <= y + reach; rowsDone++)

@@ -12,6 +12,8 @@ public sealed class LogService
     private StreamWriter? _file;
     private string? _failure;
     private int _missed;
+    // The window opens while the game is built on a worker, and both log.
+    private readonly Lock _lock = new();
 
     public bool toConsole = true;
     public event Action<LogLevel, string>? written;
@@ -26,20 +28,26 @@ public sealed class LogService
 
     internal void OpenFile(string path, Func<Stream> open)
     {
-        _path = path;
-        _open = open;
-        WriteToFile(null);
+        lock (_lock)
+        {
+            _path = path;
+            _open = open;
+            WriteToFile(null);
+        }
     }
 
     public void Write(LogLevel level, string message)
     {
-        if (toConsole)
+        lock (_lock)
         {
-            if (level == LogLevel.Info) Console.WriteLine(message);
-            else Console.Error.WriteLine($"{level}: {message}");
+            if (toConsole)
+            {
+                if (level == LogLevel.Info) Console.WriteLine(message);
+                else Console.Error.WriteLine($"{level}: {message}");
+            }
+            WriteToFile($"{DateTime.UtcNow:O} {level} {message}");
+            written?.Invoke(level, message);
         }
-        WriteToFile($"{DateTime.UtcNow:O} {level} {message}");
-        written?.Invoke(level, message);
     }
 
     /// <summary>Writes the line (none just opens the file); on failure drops the writer so the next line starts clean.</summary>
@@ -72,7 +80,10 @@ public sealed class LogService
 
     public void Close()
     {
-        Drop();
-        _open = null;
+        lock (_lock)
+        {
+            Drop();
+            _open = null;
+        }
     }
 }

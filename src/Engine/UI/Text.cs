@@ -120,6 +120,17 @@ public sealed class Text : Graphic
     private void BreakLines(ITextMeasurer m, string source, float size, float maxWidth)
     {
         _raw.Clear();
+        // Most labels are one line that fits as it stands: kept whole, with no words split out of it.
+        // A leading space is left to the word pass, which drops it.
+        if (!source.Contains('\n') && !source.StartsWith(' '))
+        {
+            float width = m.Measure(source, size, bold).X;
+            if (!wrap || maxWidth <= 0 || width <= maxWidth)
+            {
+                _raw.Add((source, width));
+                return;
+            }
+        }
         foreach (var paragraph in source.Split('\n'))
         {
             if (!wrap || maxWidth <= 0)

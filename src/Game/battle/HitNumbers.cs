@@ -24,7 +24,7 @@ public class HitNumbers : KVBehaviour
     private ResourcesAnim? _last;
     private float _lastAt = float.NegativeInfinity;
     /// <summary>This monster's numbers, landed ones switched off until the next change.</summary>
-    private readonly List<ResourcesAnim> _numbers = new();
+    private readonly List<ResourcesAnim> _numbers = new(4);
 
     protected override void Awake()
     {
@@ -36,19 +36,16 @@ public class HitNumbers : KVBehaviour
 
     protected override void OnDestroy()
     {
-        _monster.health.onValueChanged -= OnHealthChange;
-        // A number in flight (the blow that felled it) finishes; the landed ones go with the monster.
+        // A number in flight (the blow that felled it) finishes; all are left for other monsters.
         foreach (var number in _numbers)
-        {
-            if (!Exists(number)) continue;
-            if (number.gameObject.activeSelf) number.kept = false;
-            else Destroy(number.gameObject);
-        }
+            if (Exists(number)) FxDictionnary.KeepSpareNumber(number);
         base.OnDestroy();
     }
 
     private void OnHealthChange(float newV, float oldV)
     {
+        // As the health bar: the health goes with this monster, so the numbers never leave it.
+        if (!Exists(this)) return;
         // The first fill at set-up is no heal; a battle nobody watches needs no numbers nor shakes.
         if (oldV <= 0f || !EngineRuntime.Current.rendering.isDrawn) return;
         float change = newV - oldV;
@@ -94,6 +91,9 @@ public class HitNumbers : KVBehaviour
     {
         foreach (var number in _numbers)
             if (Exists(number) && !number.gameObject.activeSelf && number.gameObject.name == effect) return number;
-        return null;
+        // One left by a monster that is gone.
+        if (FxDictionnary.TakeSpareNumber(effect) is not { } spare) return null;
+        _numbers.Add(spare);
+        return spare;
     }
 }

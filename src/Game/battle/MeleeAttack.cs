@@ -9,6 +9,9 @@ public class MeleeAttack : AMonsterSkill
     public float radius;
     public string zoneFx = "";
 
+    // Made once: a blow in a battle allocates nothing.
+    private Action<Monster, float>? _hit;
+
     public override void Launch()
     {
         var attacker = context;
@@ -20,8 +23,9 @@ public class MeleeAttack : AMonsterSkill
         var point = attacker.posedAttackPoints[0].position;
         FxDictionnary.Instantiate(zoneFx, point + Vector3.UnitY * 0.25f, Flat, attacker.transform);
         if (MonsterManager.Instance is not { } registry) return;
-        void Hit(Monster m, float _) => attacker.DealDamage(m, attacker.currentDamage);
-        if (attacker.isAlly) registry.ForEachEnemyNear(attacker, point, radius, Hit);
-        else registry.ForEachAllyNear(attacker, point, radius, Hit);
+        _hit ??= (m, _) => context.DealDamage(m, context.currentDamage);
+        if (attacker.isAlly) registry.ForEachEnemyNear(attacker, point, radius, _hit);
+        else registry.ForEachAllyNear(attacker, point, radius, _hit);
     }
+
 }

@@ -57,6 +57,14 @@ public class Monster : ADamageable, IInteractable
     // colour, held, back to black. A negative age means no flash.
     private Color _flashColor;
     private float _flashRise, _flashHold, _flashAge = -1f;
+    // The death shrink, on the monster's own clock as well, stepped as a tween would be: every
+    // death made a tween and its closures. A negative time means none.
+    private const float ShrinkTime = 0.5f;
+    private const float ShrinkEndTolerance = 1e-5f;
+    private float _shrinkDelay, _shrinkElapsed = -1f;
+    private int _shrinkFrame;
+    private Vector3 _fullScale;
+    private Action<Monster>? _onShrunk;
     private Sequence? _blinkSequence;
 
     private Material? material => skinnedMeshRenderer?.material;
@@ -82,6 +90,7 @@ public class Monster : ADamageable, IInteractable
     {
         if (_cooldownLeft > 0f) _cooldownLeft -= Time.deltaTime;
         if (_flashAge >= 0f) AdvanceFlash(Time.deltaTime);
+        if (_shrinkElapsed >= 0f && Time.frameCount != _shrinkFrame) AdvanceShrink(Time.deltaTime);
         statemachine.Update();
     }
 
@@ -89,6 +98,7 @@ public class Monster : ADamageable, IInteractable
     {
         if (material is { } m) Tweens.Kill(m);
         Tweens.Kill(transform);
+        FxDictionnary.Release(transform);
         base.OnDestroy();
     }
 
@@ -181,6 +191,28 @@ public class Monster : ADamageable, IInteractable
         // Stay upright: only turn about the vertical axis.
         var flat = new Vector3(to.X, transform.position.Y, to.Z);
         if (Vector3.DistanceSquared(flat, transform.position) > 1e-8f) transform.LookAt(flat);
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds the body shrinks to nothing, easing in with a small swell; then <paramref name="onShrunk"/>.</summary>
+    public void ShrinkAway(float delay, Action<Monster> onShrunk)
+    {
+        (_shrinkDelay, _shrinkElapsed, _shrinkFrame, _onShrunk) = (delay, 0f, Time.frameCount, onShrunk);
+    }
+
+    private void AdvanceShrink(float dt)
+    {
+        bool waiting = _shrinkElapsed < _shrinkDelay;
+        float end = _shrinkDelay + ShrinkTime;
+        _shrinkElapsed += dt;
+        if (_shrinkElapsed >= end - ShrinkEndTolerance) _shrinkElapsed = end;
+        if (_shrinkElapsed < _shrinkDelay) return;
+        if (waiting) _fullScale = transform.localScale;
+        float progress = MathF.Min((_shrinkElapsed - _shrinkDelay) / ShrinkTime, 1f);
+        float eased = Easing.Evaluate(Ease.InBack, progress);
+        transform.localScale = eased == 1f ? Vector3.Zero : _fullScale - _fullScale * eased;
+        if (progress < 1f) return;
+        _shrinkElapsed = -1f;
+        _onShrunk?.Invoke(this);
     }
 
     public void FlashColor(Color color, float time, float wait)

@@ -88,12 +88,6 @@ public class MonsterUI : KVBehaviour
         foreach (var image in iToChange) image.material.color = _color;
     }
 
-    protected override void OnDestroy()
-    {
-        _monster.health.onValueChanged -= OnHealthChange;
-        base.OnDestroy();
-    }
-
     protected override void LateUpdate()
     {
         // The bar is only ever seen: with nothing drawn it stands still.
@@ -139,6 +133,9 @@ public class MonsterUI : KVBehaviour
 
     public void OnHealthChange(float newV, float oldV)
     {
+        // The health goes with the monster this bar sits on, so the bar never leaves it (which made
+        // a new list of listeners at every death); after the bar is gone a change is ignored.
+        if (!Exists(this)) return;
         _animator?.SetTrigger("Health");
         _changedFrame = Time.frameCount;
         _slideFrom = value;

@@ -18,17 +18,18 @@ public class StateDeath(Monster context) : AState<Monster>(context)
         // The body neither walks on nor pushes the living while it shrinks.
         if (context.agent is not null) context.agent.enabled = false;
         context.animator?.SetTrigger(MonsterAnimations.DieTrigger);
-        context.transform.DOScale(0f, 0.5f).SetDelay(1f).SetEase(Ease.InBack).OnComplete(OnShrunk);
+        // A static callback: made once, so a death in a battle allocates nothing.
+        context.ShrinkAway(1f, OnShrunk);
     }
 
     public override void Update() { }
     public override void Exit() { }
 
-    private void OnShrunk()
+    private static void OnShrunk(Monster monster)
     {
-        var position = context.transform.position;
+        var position = monster.transform.position;
         FxDictionnary.Instantiate(EffectKeys.ExplosionElixir, position + Vector3.UnitY * 0.65f, Quaternion.Identity, null);
-        context.PayBounty(position);
+        monster.PayBounty(position);
         FxDictionnary.Instantiate(EffectKeys.SmokeExplosionBright, position + Vector3.UnitY * 0.5f, Flat, null);
         FxDictionnary.Instantiate(EffectKeys.DeathMarkName, position + Vector3.UnitY * 0.1f, Quaternion.Identity, null);
     }

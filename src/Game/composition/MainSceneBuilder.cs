@@ -31,6 +31,7 @@ public static class MainSceneBuilder
     {
         // Unusable authored data stops start-up here, before any object exists.
         var content = ContentLoader.Load();
+        CardArt.PaintPortraitsAhead(content.monsters);
 
         var publisher = KVConfig.Load(EngineRuntime.Current.device);
         SoundLibrary.Register(EngineRuntime.Current.assets);

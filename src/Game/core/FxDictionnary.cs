@@ -6,7 +6,8 @@ namespace Mergeborn;
 /// <summary>
 /// The catalogue of visual-effect templates, found by name. A burst that would destroy itself
 /// when done is kept instead, switched off, and played again by the next request for it, so
-/// a battle does not make a new effect for every hit.
+/// a battle does not make a new effect for every hit. Kept bursts on a monster that goes, and
+/// the hit numbers it leaves, are taken back for the next monster's.
 /// </summary>
 public class FxDictionnary : KVBehaviour
 {
@@ -15,6 +16,7 @@ public class FxDictionnary : KVBehaviour
     public List<Prefab<Transform>> _fxArray = new();
     private readonly Dictionary<string, Prefab<Transform>> _fxs = new();
     private readonly Dictionary<string, List<Transform>> _kept = new();
+    private readonly List<ResourcesAnim> _spareNumbers = new();
 
     protected override void Awake()
     {
@@ -58,6 +60,49 @@ public class FxDictionnary : KVBehaviour
             kept.Add(made);
         }
         return made;
+    }
+
+    /// <summary>Takes back the kept bursts attached to <paramref name="owner"/>, which is about to go with its children.</summary>
+    public static void Release(Transform owner)
+    {
+        if (!Exists(instance)) return;
+        foreach (var kept in instance!._kept.Values)
+            foreach (var t in kept)
+                if (Exists(t) && t.parent == owner)
+                {
+                    t.gameObject.SetActive(false);
+                    t.SetParent(null);
+                }
+    }
+
+    /// <summary>Keeps a number whose monster is gone; one still in flight lands first.</summary>
+    public static void KeepSpareNumber(ResourcesAnim number)
+    {
+        if (!Exists(instance))
+        {
+            Destroy(number.gameObject);
+            return;
+        }
+        number.kept = true;
+        instance!._spareNumbers.Add(number);
+    }
+
+    /// <summary>A landed spare number of the named effect, handed over for good; none when there is none.</summary>
+    public static ResourcesAnim? TakeSpareNumber(string name)
+    {
+        if (!Exists(instance)) return null;
+        var spare = instance!._spareNumbers;
+        for (int i = spare.Count - 1; i >= 0; i--)
+        {
+            var number = spare[i];
+            if (!Exists(number)) spare.RemoveAt(i);
+            else if (!number.gameObject.activeSelf && number.gameObject.name == name)
+            {
+                spare.RemoveAt(i);
+                return number;
+            }
+        }
+        return null;
     }
 
     /// <summary>A kept effect that finished; kept ones destroyed with what they were attached to are forgotten.</summary>

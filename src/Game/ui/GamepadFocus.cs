@@ -240,6 +240,13 @@ public sealed class GamepadFocus : KVBehaviour
     }
 
     /// <summary>The allies' cells on screen.</summary>
+    // Apart from Show, so the lambda's captured cell costs nothing on the frames without one.
+    private Rect ChosenCellRect()
+    {
+        var cell = _cell.GetValueOrDefault();
+        return Cells().FirstOrDefault(c => c.cell == cell).rect;
+    }
+
     private static List<(Vector3Int cell, Rect rect)> Cells()
     {
         var cells = new List<(Vector3Int, Rect)>();
@@ -267,8 +274,8 @@ public sealed class GamepadFocus : KVBehaviour
     {
         if (highlight is null || canvas is null) return;
         Rect? around = null;
-        if (carried is not null && _cell is { } cell)
-            around = Cells().FirstOrDefault(c => c.cell == cell).rect;
+        if (carried is not null && _cell is not null)
+            around = ChosenCellRect();
         else if (focused is not null && Exists(focused) && focused.gameObject.activeInHierarchy && focused.transform is RectTransform rt)
             around = rt.GetScreenRect();
         highlight.gameObject.SetActive(around is not null);

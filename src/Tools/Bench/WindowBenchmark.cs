@@ -24,6 +24,8 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
     private int _count;
     private long _lastFrame;
     private bool _battleStartPending;
+    private bool _asideNextFrame;
+    private long _asideFrom = -1;
     private readonly PrivateMemoryProbe _memory = new();
     private AlternatingMeasure? _measure;
     private int _frameIndex;
@@ -85,8 +87,11 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
                 break;
             case Phase.Battle:
                 bool floorShown = _measure!.floorFrame;
+                if (!floorShown) SetAsideStartFrame();
                 bool done = Measure(ms);
                 if (!floorShown) KeepBattleGoing();
+                // The mark goes down once the game plays again: floor frames do not count for it.
+                if (_asideNextFrame && !_measure.floorFrame) _asideFrom = GC.GetTotalAllocatedBytes();
                 if (!done) break;
                 (battle, battleFloor, battleWork) = EndMeasuring("battle 20v20");
                 // Its textures and shader go while the window's context is still there.
@@ -126,22 +131,35 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
         return (measure.Game(name), measure.Floor(name + " floor"), floor.work);
     }
 
-    /// <summary>The battle starts the frame after the staging; when a side is gone, the formation is staged anew.</summary>
+    /// <summary>
+    /// The battle starts the frame after the staging; when a side is gone, the formation is staged
+    /// anew. Staging anew is no frame of play: what it allocates is set aside, with the new
+    /// monsters' first frame, the press of start and the frame the battle begins in.
+    /// </summary>
     private void KeepBattleGoing()
     {
         var registry = scene.monsterManager;
+        long before = GC.GetTotalAllocatedBytes();
         if (_battleStartPending)
         {
             // As the player's start: the dealt cards and the buttons go, the guide steps aside.
             scene.game.menuGame?.StartBattle();
             _battleStartPending = false;
         }
-        else if (registry.allies.Count == 0 || registry.enemies.Count == 0)
-        {
-            long before = GC.GetTotalAllocatedBytes();
-            Stage();
-            _measure?.SetAside(GC.GetTotalAllocatedBytes() - before);
-        }
+        else if (registry.allies.Count == 0 || registry.enemies.Count == 0) Stage();
+        else return;
+        if (_measure is null) return;
+        _measure.SetAside(GC.GetTotalAllocatedBytes() - before);
+        _asideNextFrame = true;
+    }
+
+    /// <summary>Sets aside what the game frame just shown allocated, when it was one of a staging anew.</summary>
+    private void SetAsideStartFrame()
+    {
+        if (_asideFrom < 0) return;
+        _measure!.SetAside(GC.GetTotalAllocatedBytes() - _asideFrom);
+        _asideFrom = -1;
+        _asideNextFrame = false;
     }
 
     private void Stage()

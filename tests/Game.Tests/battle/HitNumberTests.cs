@@ -78,7 +78,7 @@ public sealed class HitNumberTests : BattleTestBase
     }
 
     [Fact]
-    public void A_landed_number_flies_again_for_the_next_blow_and_goes_with_its_monster()
+    public void A_landed_number_flies_again_for_the_next_blow_and_once_its_monster_is_gone_for_another()
     {
         var kind = Kind(MonsterType_e.Melee, health: 100);
         var m = Spawn(kind, false, 0, 0);
@@ -102,7 +102,16 @@ public sealed class HitNumberTests : BattleTestBase
         host.Run(1f);
         EngineObject.Destroy(m.gameObject);
         host.Step();
-        Assert.False(EngineObject.Exists(first));
+        Assert.True(EngineObject.Exists(first));
+        Assert.Empty(Numbers());
+
+        var next = Spawn(kind, false, 4, 0);
+        host.Step();
+        next.TakeDamages(7);
+        host.Step();
+        Assert.Same(first, Numbers().Single());
+        Assert.Equal("-7", Shown(first));
+        Assert.True(Flat(first.transform.position, next.transform.position) < 0.5f);
     }
 
     [Fact]

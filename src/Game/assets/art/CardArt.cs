@@ -18,6 +18,13 @@ public static class CardArt
     public static Sprite Background(RarityManager.Rarity rarity) =>
         SpriteFactory.Panel(Tint(rarity.color, 1.35f), Tint(rarity.color, 0.62f), Tint(rarity.color, 0.32f), radius: 26, borderWidth: 7);
 
+    /// <summary>
+    /// Paints every kind's portrait on workers: the first screens show several, each a model drawn
+    /// by the processor, and would otherwise wait for them one by one.
+    /// </summary>
+    public static void PaintPortraitsAhead(IReadOnlyList<MonsterSettings> catalogue) =>
+        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(catalogue, monster => Portrait(monster, catalogue)));
+
     /// <summary>The portrait of a monster kind, drawn from its model at its stage in its chain's palette.</summary>
     public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
     {

@@ -10,29 +10,17 @@ namespace Mergeborn;
 public static class FontFiles
 {
     private const string UsualFolder = "/usr/share/fonts/truetype/dejavu/";
-    private static bool _resolved;
-    private static string? _regular;
-    private static string? _bold;
+    // Asking fontconfig starts two processes: done once, and on a worker when prepared.
+    private static readonly Lazy<(string? regular, string? bold)> Files = new(Resolve);
 
     /// <summary>Regular face, or null when no TTF exists (the host then uses its built-in font).</summary>
-    public static string? regularPath
-    {
-        get
-        {
-            Resolve();
-            return _regular;
-        }
-    }
+    public static string? regularPath => Files.Value.regular;
 
     /// <summary>Bold face; the regular one when no bold file exists.</summary>
-    public static string? boldPath
-    {
-        get
-        {
-            Resolve();
-            return _bold;
-        }
-    }
+    public static string? boldPath => Files.Value.bold;
+
+    /// <summary>Starts looking for the files on a worker thread, so that the first use finds them found or nearly.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(_ => _ = Files.Value);
 
     /// <summary>Installs the measurer over the font files (the crude fallback stays when there are none).</summary>
     public static void InstallMeasurer()
@@ -42,12 +30,10 @@ public static class FontFiles
         else Log.Warning("[Fonts] No DejaVu Sans found; text is measured roughly and drawn in the built-in font.");
     }
 
-    private static void Resolve()
+    private static (string?, string?) Resolve()
     {
-        if (_resolved) return;
-        _resolved = true;
-        _regular = Existing(Match("DejaVu Sans")) ?? Existing(UsualFolder + "DejaVuSans.ttf");
-        _bold = Existing(Match("DejaVu Sans:bold")) ?? Existing(UsualFolder + "DejaVuSans-Bold.ttf") ?? _regular;
+        string? regular = Existing(Match("DejaVu Sans")) ?? Existing(UsualFolder + "DejaVuSans.ttf");
+        return (regular, Existing(Match("DejaVu Sans:bold")) ?? Existing(UsualFolder + "DejaVuSans-Bold.ttf") ?? regular);
     }
 
     private static string? Existing(string? path) =>

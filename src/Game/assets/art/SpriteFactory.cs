@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Mergeborn.Engine;
 using SkiaSharp;
@@ -13,7 +14,8 @@ namespace Mergeborn;
 public static class SpriteFactory
 {
     public const int ShadowMargin = 14;
-    private static readonly Dictionary<string, Sprite> _cache = new();
+    // Portraits are painted ahead on workers (see CardArt): a sprite being made is waited for, not made twice.
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new();
 
     /// <summary>A rounded panel, nine-sliced, with a vertical gradient, a border and a soft shadow below.</summary>
     public static Sprite Panel(Color top, Color bottom, Color border, float radius = 28, float borderWidth = 5, bool shadow = true) =>
@@ -58,17 +60,13 @@ public static class SpriteFactory
             IconPainter.Paint(c, kind);
         }));
 
-    internal static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (_cache)
+    internal static Sprite Cached(string key, Func<Sprite> make) =>
+        _cache.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
-            if (_cache.TryGetValue(key, out var s)) return s;
-            s = make();
-            s.name = key;
-            _cache[key] = s;
+            var s = make();
+            s.name = k;
             return s;
-        }
-    }
+        })).Value;
 
     private static Sprite DrawPanel(Color top, Color bottom, Color border, float radius, float borderWidth, bool shadow, bool pill)
     {

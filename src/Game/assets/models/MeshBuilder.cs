@@ -59,13 +59,17 @@ public sealed class MeshBuilder
 
     // Shared read-only sources; capsules and cylinders keep their smooth shading. A monster's part
     // a few dozen pixels high shows no difference with the coarse ones.
+    // Locked: portraits are painted from models on workers.
     private static Mesh Source(PrimitiveType type, bool coarse)
     {
         var cache = coarse ? Coarse : Faceted;
-        if (cache.TryGetValue(type, out var mesh)) return mesh;
-        mesh = coarse ? MeshPrimitives.CreateCoarse(type) : MeshPrimitives.Create(type);
-        if (type is PrimitiveType.Sphere or PrimitiveType.Cone or PrimitiveType.Cube) mesh = mesh.Faceted();
-        cache[type] = mesh;
-        return mesh;
+        lock (cache)
+        {
+            if (cache.TryGetValue(type, out var mesh)) return mesh;
+            mesh = coarse ? MeshPrimitives.CreateCoarse(type) : MeshPrimitives.Create(type);
+            if (type is PrimitiveType.Sphere or PrimitiveType.Cone or PrimitiveType.Cube) mesh = mesh.Faceted();
+            cache[type] = mesh;
+            return mesh;
+        }
     }
 }

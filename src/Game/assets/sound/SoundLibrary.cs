@@ -26,6 +26,9 @@ public static class SoundLibrary
         return (Effects(synth).ToArray(), new[] { home, battle });
     });
 
+    /// <summary>Starts making the clips on a worker thread, so that <see cref="Register"/> finds them made or nearly.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(_ => _ = Clips.Value);
+
     public static void Register(AssetLoader assets)
     {
         foreach (var clip in Clips.Value.effects) assets.AddToFolder(EffectsFolder, clip);
