@@ -13,6 +13,7 @@ internal static class BenchCommand
     public const int Seed = 1234;
     private const double FrameBudgetMs = 1000.0 / 60.0;
     private const double FloorGoal = 1.10;
+    private const double CrowdGoalMs = 25;
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static int Run(DesktopOptions options)
@@ -49,13 +50,13 @@ internal static class BenchCommand
         try { Directory.Delete(dir, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         if (code != 0 || bench is not { home: { } home, homeFloor: { } homeFloor, homeWork: { } homeWork, battle: { } battle, battleFloor: { } battleFloor,
-                battleWork: { } battleWork })
+                battleWork: { } battleWork, crowd: { } crowd, crowdWork: { } crowdWork })
         {
             Console.Error.WriteLine("Mergeborn: the window benchmark did not finish.");
             return null;
         }
         using var self = Process.GetCurrentProcess();
-        return new WindowBenchResult(w, h, bench.startupMs, home, homeFloor, homeWork, battle, battleFloor, battleWork, bench.battlesStaged,
+        return new WindowBenchResult(w, h, bench.startupMs, home, homeFloor, homeWork, battle, battleFloor, battleWork, crowd, crowdWork, bench.battlesStaged,
             self.PeakWorkingSet64, bench.peakPrivate, bench.peakGcHeap, shown!.supersampling, shown.rendererName);
     }
 
@@ -94,6 +95,9 @@ internal static class BenchCommand
         Row(sb, $"Battle 20v20: allocated per frame (staging the formation anew aside: {window.battle.setAsideBytesPerFrame:F0} bytes a frame more)",
             F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
+        Row(sb, $"Window {size}, battle 100v100 with effects: frame time ({window.crowd.frames} frames)", Frames(window.crowd), "median ≤ 25 ms",
+            window.crowd.medianMs <= CrowdGoalMs);
+        Row(sb, "Battle 100v100: the work of one frame", window.crowdWork, "", null);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "≤ 800 ms", window.startupMs <= 800);
         double peakMb = window.peakWorkingSet / (1024.0 * 1024.0);
