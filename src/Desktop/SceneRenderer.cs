@@ -16,9 +16,11 @@ internal sealed class SceneRenderer : IDisposable
     // A mesh whose bounding box spans fewer window pixels than this from corner to corner draws
     // its coarser version, when it has one: a monster in a 540×960 window spans about 100.
     private const float FullDetailPixels = 160f;
-    // On a software rasteriser the scene is handed over in parts of about this many triangles,
-    // so its threads fill pixels while the rest is still being submitted.
+    // On a software rasteriser the scene is handed over in parts of at least this many triangles,
+    // so its threads fill pixels while the rest is still being submitted; a big scene goes in
+    // a few large parts, as every part costs the rasteriser a pass over the whole window.
     private const int TrianglesPerFlush = 8000;
+    private const int PartsPerFrame = 4;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
@@ -30,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private float _pixelsPerUnitAtUnitDistance;
     private int _trianglesSinceFlush;
+    private int _trianglesPerPart;
 
     /// <summary>Set on software rasterisers: hand the scene to the driver in parts while drawing it.</summary>
     public bool flushWhileDrawing { get; set; }
@@ -88,7 +91,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _shader.Begin(viewProjection, lightDir, lightColor, world.ambientColor.Rgb());
-        _instances.DrawOpaque(TrianglesPerFlush, _drawn);
+        _trianglesPerPart = Math.Max(TrianglesPerFlush, _instances.opaqueTriangles / PartsPerFrame);
+        _instances.DrawOpaque(_trianglesPerPart, _drawn);
         _shader.End();
 
         Rlgl.DisableDepthMask();
@@ -109,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Drawn(int triangles)
     {
         _trianglesSinceFlush += triangles;
-        if (!flushWhileDrawing || _trianglesSinceFlush < TrianglesPerFlush) return;
+        if (!flushWhileDrawing || _trianglesSinceFlush < _trianglesPerPart) return;
         GraphicsDriver.Flush();
         _trianglesSinceFlush = 0;
     }
