@@ -31,25 +31,31 @@ public sealed class MeshBuilderTests
         var alone = Parts.Select(p => Bake([p])).ToArray();
         // The full bake, which the card portraits paint, keeps every face.
         Assert.Equal(alone.Sum(m => m.triangleCount), whole.triangleCount);
-        var coarse = whole.lowDetail!;
-        Assert.True(coarse.triangleCount < alone.Sum(m => m.lowDetail!.triangleCount) * 0.8f);
-        var kept = Enumerable.Range(0, coarse.triangleCount).Select(t => coarse.colors![coarse.triangles[3 * t]]).ToHashSet();
-        Assert.DoesNotContain(Color.blue, kept);
-        Assert.DoesNotContain(Color.yellow, kept);
-        Assert.Contains(Color.gray, kept);
-
-        // Seen along any line from outside, the first face met is the same as with every part whole.
-        var random = new Random(7);
-        var centre = new Vector3(0, 0.55f, 0);
-        for (int i = 0; i < 2000; i++)
+        // The coarse version, and the crowd's coarser one.
+        foreach (var level in new Func<Mesh, Mesh>[] { m => m.lowDetail!, m => m.lowDetail!.lowDetail! })
         {
-            var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
-            var aside = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
-            var origin = centre + aside - dir * 5f;
-            var seen = FirstHit(coarse, origin, dir);
-            var expected = alone.Select(m => FirstHit(m.lowDetail!, origin, dir)).MinBy(h => h.distance);
-            Assert.Equal(expected, seen);
+            var coarse = level(whole);
+            var parts = alone.Select(level).ToArray();
+            Assert.True(coarse.triangleCount < parts.Sum(m => m.triangleCount) * 0.8f);
+            var kept = Enumerable.Range(0, coarse.triangleCount).Select(t => coarse.colors![coarse.triangles[3 * t]]).ToHashSet();
+            Assert.DoesNotContain(Color.blue, kept);
+            Assert.DoesNotContain(Color.yellow, kept);
+            Assert.Contains(Color.gray, kept);
+
+            // Seen along any line from outside, the first face met is the same as with every part whole.
+            var random = new Random(7);
+            var centre = new Vector3(0, 0.55f, 0);
+            for (int i = 0; i < 2000; i++)
+            {
+                var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+                var aside = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+                var origin = centre + aside - dir * 5f;
+                var seen = FirstHit(coarse, origin, dir);
+                var expected = parts.Select(m => FirstHit(m, origin, dir)).MinBy(h => h.distance);
+                Assert.Equal(expected, seen);
+            }
         }
+        Assert.True(whole.lowDetail!.lowDetail!.triangleCount < whole.lowDetail!.triangleCount);
     }
 
     private static (float distance, Color color) FirstHit(Mesh mesh, Vector3 origin, Vector3 dir)

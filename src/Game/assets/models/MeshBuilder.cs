@@ -5,14 +5,16 @@ namespace Mergeborn;
 
 /// <summary>
 /// Bakes coloured, placed primitives into one mesh, so that a rigid group of parts draws and costs
-/// as one; a coarser bake of the same parts rides along for where the group is small on screen.
-/// The coarse bake, the one a battle draws by the hundred, leaves out the faces that lie wholly
+/// as one; a coarser bake of the same parts rides along for where the group is small on screen,
+/// and a coarser one still for crowds.
+/// The coarse bakes, the ones a battle draws by the hundred, leave out the faces that lie wholly
 /// inside another solid part: nothing can see them there.
 /// </summary>
 public sealed class MeshBuilder
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Faceted = new();
-    private static readonly Dictionary<PrimitiveType, Mesh> Coarse = new();
+    private enum Detail { Full, Coarse, Far }
+
+    private static readonly Dictionary<(PrimitiveType, Detail), Mesh> Sources = new();
     // Each solid source as the planes of its faces in its own space, normals pointing out.
     private static readonly Dictionary<Mesh, (Vector3 normal, float offset)[]> FacePlanes = new(ReferenceEqualityComparer.Instance);
 
@@ -23,19 +25,20 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name)
     {
-        var mesh = Bake(name, coarse: false);
-        mesh.lowDetail = Bake(name, coarse: true);
+        var mesh = Bake(name, Detail.Full);
+        mesh.lowDetail = Bake(name, Detail.Coarse);
+        mesh.lowDetail.lowDetail = Bake(name, Detail.Far);
         return mesh;
     }
 
-    private Mesh Bake(string name, bool coarse)
+    private Mesh Bake(string name, Detail detail)
     {
         // Sized up front: growing lists would leave a few times the mesh in garbage, much of it on
         // the large-object heap, where it costs a full collection.
         int vertexTotal = 0, indexTotal = 0;
         foreach (var part in _parts)
         {
-            var source = Source(part.type, coarse);
+            var source = Source(part.type, detail);
             vertexTotal += source.vertexCount;
             indexTotal += source.triangles.Length;
         }
@@ -45,12 +48,12 @@ public sealed class MeshBuilder
         var triangles = new int[indexTotal];
         var inverses = new Matrix4x4[_parts.Count];
         for (int p = 0; p < _parts.Count; p++) Matrix4x4.Invert(_parts[p].matrix, out inverses[p]);
-        var solids = coarse ? Solids(inverses) : null;
+        var solids = detail == Detail.Full ? null : Solids(inverses, detail);
         int offset = 0, index = 0;
         for (int p = 0; p < _parts.Count; p++)
         {
             var (type, color, matrix) = _parts[p];
-            var source = Source(type, coarse);
+            var source = Source(type, detail);
             var normalMatrix = Matrix4x4.Transpose(inverses[p]);
             for (int i = 0; i < source.vertexCount; i++)
             {
@@ -86,14 +89,14 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Each part's solid where it has one (planes and flat shapes have none).</summary>
-    private Solid?[] Solids(Matrix4x4[] inverses)
+    private Solid?[] Solids(Matrix4x4[] inverses, Detail detail)
     {
         var solids = new Solid?[_parts.Count];
         for (int q = 0; q < solids.Length; q++)
         {
             var type = _parts[q].type;
             if (type is not (PrimitiveType.Sphere or PrimitiveType.Cube or PrimitiveType.Cone or PrimitiveType.Cylinder or PrimitiveType.Capsule)) continue;
-            var shape = Source(type, coarse: true);
+            var shape = Source(type, detail);
             solids[q] = new Solid(inverses[q], shape.boundsMin, shape.boundsMax, Planes(shape));
         }
         return solids;
@@ -123,13 +126,23 @@ public sealed class MeshBuilder
 
     // Shared read-only sources; capsules and cylinders keep their smooth shading. A monster's part
     // a few dozen pixels high shows no difference with the coarse ones.
-    private static Mesh Source(PrimitiveType type, bool coarse)
+    private static Mesh Source(PrimitiveType type, Detail detail)
     {
-        var cache = coarse ? Coarse : Faceted;
-        if (cache.TryGetValue(type, out var mesh)) return mesh;
-        mesh = coarse ? MeshPrimitives.CreateCoarse(type) : MeshPrimitives.Create(type);
+        if (Sources.TryGetValue((type, detail), out var mesh)) return mesh;
+        mesh = detail switch
+        {
+            Detail.Full => MeshPrimitives.Create(type),
+            Detail.Coarse => MeshPrimitives.CreateCoarse(type),
+            _ => type switch
+            {
+                PrimitiveType.Sphere => MeshPrimitives.Sphere(6, 4),
+                PrimitiveType.Cone => MeshPrimitives.Cone(6),
+                PrimitiveType.Cylinder => MeshPrimitives.Cylinder(6),
+                PrimitiveType.Capsule => MeshPrimitives.Capsule(2f, 6, 1),
+                _ => MeshPrimitives.Create(type),
+            },
+        };
         if (type is PrimitiveType.Sphere or PrimitiveType.Cone or PrimitiveType.Cube) mesh = mesh.Faceted();
-        cache[type] = mesh;
-        return mesh;
+        return Sources[(type, detail)] = mesh;
     }
 }
