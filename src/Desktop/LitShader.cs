@@ -8,8 +8,8 @@ namespace Mergeborn.Desktop;
 /// vertex colour × instance colour, plus emission. Every mesh is drawn instanced: the model
 /// matrix, colour and emission of each copy come from <see cref="MeshInstances"/>' buffer.
 /// A faceted face carries its normal, twice as long, on its last corner (see
-/// <see cref="CornerSharing"/>): the light worked out there reaches every pixel of the face through
-/// a flat input; smooth faces blend the light of their corners.
+/// <see cref="CornerSharing"/>): the colour lit there reaches every pixel of the face through
+/// a flat input; smooth faces blend the colours of their corners.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -31,11 +31,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec3 cornerLight;
-        flat out vec3 faceLight;
-        flat out float faceted;
-        out vec4 fragColor;
-        flat out vec3 fragEmission;
+        out vec4 cornerColor;
+        flat out vec4 faceColor;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -44,29 +41,26 @@ internal sealed class LitShader : IDisposable
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             vec3 n = normalize(cofactor * vertexNormal * instanceEmission.w);
             float diffuse = max(dot(n, -lightDirection) * 0.85 + 0.15, 0.0);
-            cornerLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-            faceLight = cornerLight;
-            faceted = dot(vertexNormal, vertexNormal) > 2.0 ? 1.0 : 0.0;
-            fragColor = vertexColor * instanceColor;
-            fragEmission = instanceEmission.rgb;
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            vec4 base = vertexColor * instanceColor;
+            cornerColor = vec4(base.rgb * light + instanceEmission.rgb, base.a);
+            // A faceted face takes its last corner's colour whole; a smooth one is marked by -1 in alpha.
+            faceColor = vec4(cornerColor.rgb, dot(vertexNormal, vertexNormal) > 2.0 ? base.a : -1.0);
             gl_Position = viewProjection * world;
         }
         """;
 
-    // Light is worked out per corner: a faceted face takes its last corner's, which is its own
-    // normal's, so each pixel only blends colours.
+    // The colour is finished per corner: a faceted face takes its last corner's, which is its own
+    // normal's, and a smooth one blends its corners'. Two inputs in place of five: a software
+    // rasteriser sets up every input of every triangle, and a crowd submits hundreds of thousands.
     private const string FragmentCode = """
         #version 330
-        in vec3 cornerLight;
-        flat in vec3 faceLight;
-        flat in float faceted;
-        in vec4 fragColor;
-        flat in vec3 fragEmission;
+        in vec4 cornerColor;
+        flat in vec4 faceColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 light = faceted > 0.5 ? faceLight : cornerLight;
-            finalColor = vec4(fragColor.rgb * light + fragEmission, fragColor.a);
+            finalColor = faceColor.a >= 0.0 ? faceColor : cornerColor;
         }
         """;
 

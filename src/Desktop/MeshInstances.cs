@@ -41,6 +41,9 @@ internal sealed unsafe class MeshInstances : IDisposable
     private uint _vbo;
     private int _vboCapacity;
 
+    /// <summary>The triangles of this frame's opaque copies, all told.</summary>
+    public int opaqueTriangles { get; private set; }
+
     /// <summary>Where this frame's draws are written down, when the benchmark asks.</summary>
     public DrawRecord? record { get; set; }
 
@@ -63,6 +66,7 @@ internal sealed unsafe class MeshInstances : IDisposable
         group.gpu = gpu;
         if (group.instances.Count == 0) _order.Add(group);
         group.instances.Add(Make(model, color, emission));
+        opaqueTriangles += gpu.TriangleCount;
     }
 
     /// <summary>A copy drawn on its own, after the opaque ones, in the order added.</summary>
@@ -166,6 +170,7 @@ internal sealed unsafe class MeshInstances : IDisposable
         _order.Clear();
         _sorted.Clear();
         _count = 0;
+        opaqueTriangles = 0;
     }
 
     public void Dispose()

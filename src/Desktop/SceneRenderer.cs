@@ -16,9 +16,18 @@ internal sealed class SceneRenderer : IDisposable
     // A mesh whose bounding box spans fewer window pixels than this from corner to corner draws
     // its coarser version, when it has one: a monster in a 540×960 window spans about 100.
     private const float FullDetailPixels = 160f;
-    // On a software rasteriser the scene is handed over in parts of about this many triangles,
-    // so its threads fill pixels while the rest is still being submitted.
+    // Past this many triangles a frame in meshes that have coarser versions, small coarse copies
+    // take the crowd's version, coarser still: a battle of 20 a side draws about 30,000 of them,
+    // 100 a side eight times as many.
+    private const int CrowdTriangles = 100_000;
+    // In a crowd, copies spanning fewer pixels than this take the crowd's version; the nearest
+    // rows keep the usual one.
+    private const float CrowdDetailPixels = 125f;
+    // On a software rasteriser the scene is handed over in parts of at least this many triangles,
+    // so its threads fill pixels while the rest is still being submitted; a big scene goes in
+    // a few large parts, as every part costs the rasteriser a pass over the whole window.
     private const int TrianglesPerFlush = 8000;
+    private const int PartsPerFrame = 4;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
@@ -30,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private float _pixelsPerUnitAtUnitDistance;
     private int _trianglesSinceFlush;
+    private int _trianglesPerPart;
+    private int _detailedTriangles;
+    private bool _crowded;
 
     /// <summary>Set on software rasterisers: hand the scene to the driver in parts while drawing it.</summary>
     public bool flushWhileDrawing { get; set; }
@@ -88,7 +100,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _shader.Begin(viewProjection, lightDir, lightColor, world.ambientColor.Rgb());
-        _instances.DrawOpaque(TrianglesPerFlush, _drawn);
+        _trianglesPerPart = Math.Max(TrianglesPerFlush, _instances.opaqueTriangles / PartsPerFrame);
+        _instances.DrawOpaque(_trianglesPerPart, _drawn);
         _shader.End();
 
         Rlgl.DisableDepthMask();
@@ -104,17 +117,23 @@ internal sealed class SceneRenderer : IDisposable
         _trianglesSinceFlush = 0;
         _instances.Clear();
         _meshes.EndFrame();
+        _crowded = _detailedTriangles > CrowdTriangles;
+        _detailedTriangles = 0;
     }
 
     private void Drawn(int triangles)
     {
         _trianglesSinceFlush += triangles;
-        if (!flushWhileDrawing || _trianglesSinceFlush < TrianglesPerFlush) return;
+        if (!flushWhileDrawing || _trianglesSinceFlush < _trianglesPerPart) return;
         GraphicsDriver.Flush();
         _trianglesSinceFlush = 0;
     }
 
-    /// <summary>The mesh, or its coarser version when its bounding box spans few pixels from the eye.</summary>
+    /// <summary>
+    /// The mesh, or its coarser version when its bounding box spans few pixels from the eye, and
+    /// that one's own coarser version in a crowd. Whether the frame is a crowd is counted at the
+    /// usual detail, so a crowd does not stop being one by being drawn coarser.
+    /// </summary>
     private Engine.Mesh Detail(Engine.Mesh mesh, in Matrix4x4 model)
     {
         if (mesh.lowDetail is not { } low) return mesh;
@@ -124,7 +143,13 @@ internal sealed class SceneRenderer : IDisposable
         float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
         float span = (hi - lo).Length() * scale * _pixelsPerUnitAtUnitDistance;
-        return span > FullDetailPixels * Vector3.Distance(_eye, centre) ? mesh : low;
+        if (span > FullDetailPixels * Vector3.Distance(_eye, centre))
+        {
+            _detailedTriangles += mesh.triangleCount;
+            return mesh;
+        }
+        _detailedTriangles += low.triangleCount;
+        return _crowded && low.lowDetail is { } crowd && span < CrowdDetailPixels * Vector3.Distance(_eye, centre) ? crowd : low;
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ internal static class BenchCommand
     public const int Seed = 1234;
     private const double FrameBudgetMs = 1000.0 / 60.0;
     private const double FloorGoal = 1.10;
+    private const double CrowdGoalMs = 25;
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static int Run(DesktopOptions options)
@@ -49,17 +50,15 @@ internal static class BenchCommand
         try { Directory.Delete(dir, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         if (code != 0 || bench is not { home: { } home, homeFloor: { } homeFloor, homeWork: { } homeWork, battle: { } battle, battleFloor: { } battleFloor,
-                battleWork: { } battleWork })
+                battleWork: { } battleWork, crowd: { } crowd, crowdWork: { } crowdWork })
         {
             Console.Error.WriteLine("Mergeborn: the window benchmark did not finish.");
             return null;
         }
-        long peakWorkingSet;
-        using (var self = Process.GetCurrentProcess()) peakWorkingSet = self.PeakWorkingSet64;
         // After the game's window is closed, so the two never share the machine.
         var bare = BareWindow.Measure(w, h);
-        return new WindowBenchResult(w, h, bench.startupMs, home, homeFloor, homeWork, battle, battleFloor, battleWork, bench.battlesStaged,
-            peakWorkingSet, bench.peakPrivate, bench.peakGcHeap, shown!.supersampling, shown.rendererName, bare);
+        return new WindowBenchResult(w, h, bench.startupMs, home, homeFloor, homeWork, battle, battleFloor, battleWork, crowd, crowdWork, bench.battlesStaged,
+            bench.peakWorkingSet, bench.peakPrivate, bench.peakGcHeap, shown!.supersampling, shown.rendererName, bare);
     }
 
     private static string Format(WindowBenchResult? window, string? windowSkipped, IReadOnlyList<BattleBenchmarkResult> battles)
@@ -97,6 +96,9 @@ internal static class BenchCommand
         Row(sb, $"Battle 20v20: allocated per frame (staging the formation anew and starting it, with their frames, aside: {window.battle.setAsideBytesPerFrame:F0} bytes a frame more)",
             F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
+        Row(sb, $"Window {size}, battle 100v100 with effects: frame time ({window.crowd.frames} frames)", Frames(window.crowd), "median ≤ 25 ms",
+            window.crowd.medianMs <= CrowdGoalMs);
+        Row(sb, "Battle 100v100: the work of one frame", window.crowdWork, "", null);
         Row(sb, "OpenGL renderer; supersampling (2×) at the end", $"{window.renderer}; {window.supersampling}", "", null);
         Row(sb, "Start to first drawn home screen", F("{0:F0} ms", window.startupMs), "≤ 800 ms", window.startupMs <= 800);
         double peakMb = Mb(window.peakWorkingSet);
