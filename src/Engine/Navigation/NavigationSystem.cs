@@ -4,8 +4,8 @@ namespace Mergeborn.Engine;
 
 /// <summary>
 /// The runtime's walkable surface and the stepping of every enabled agent: steer, move, keep
-/// apart, stay on walkable ground. Separation stays O(n) through a spatial hash rebuilt each
-/// frame into reused arrays, so a crowd of 400 costs little and allocates nothing.
+/// apart, stay on walkable ground. Separation stays O(n) through a grid rebuilt each frame into
+/// reused arrays, so a crowd of 400 costs little and allocates nothing.
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
 {
@@ -16,17 +16,23 @@ public sealed class NavigationSystem : IFrameSystem
     private NavMeshAgent[] _agents = new NavMeshAgent[64];
     private int _count;
 
+    // Per agent: where it goes, its radius, its push, its cell and that cell's hash bucket, and its cell of the grid.
     private Vector2[] _positions = new Vector2[64];
     private float[] _radii = new float[64];
     private Vector2[] _push = new Vector2[64];
-    private int[] _cellOf = new int[64];
     private int[] _cellX = new int[64];
     private int[] _cellZ = new int[64];
-    private int[] _bucketStart = new int[129];
-    private int[] _cursor = new int[128];
+    private int[] _bucketOf = new int[64];
+    private int[] _gridOf = new int[64];
+    // The agents in grid order, with copies of what the overlap test reads, so that it reads in a row.
     private int[] _sorted = new int[64];
-    // The agent whose neighbourhood last visited each bucket, so a bucket two neighbour cells share is walked once.
-    private int[] _visitedBy = new int[128];
+    private Vector2[] _sortedPositions = new Vector2[64];
+    private float[] _sortedRadii = new float[64];
+    private int[] _gridStart = new int[1];
+    private int[] _cursor = new int[0];
+    // One agent's overlaps with higher agents, and where each comes in its order of pushes.
+    private int[] _overlaps = new int[64];
+    private int[] _overlapOrder = new int[64];
 
     public int agentCount => _count;
 
@@ -55,10 +61,15 @@ public sealed class NavigationSystem : IFrameSystem
         Array.Resize(ref _positions, capacity);
         Array.Resize(ref _radii, capacity);
         Array.Resize(ref _push, capacity);
-        Array.Resize(ref _cellOf, capacity);
         Array.Resize(ref _cellX, capacity);
         Array.Resize(ref _cellZ, capacity);
+        Array.Resize(ref _bucketOf, capacity);
+        Array.Resize(ref _gridOf, capacity);
         Array.Resize(ref _sorted, capacity);
+        Array.Resize(ref _sortedPositions, capacity);
+        Array.Resize(ref _sortedRadii, capacity);
+        Array.Resize(ref _overlaps, capacity);
+        Array.Resize(ref _overlapOrder, capacity);
     }
 
     public void Tick(TimeState time)
@@ -107,7 +118,10 @@ public sealed class NavigationSystem : IFrameSystem
         return len <= maxDelta || len == 0f ? target : current + d / len * maxDelta;
     }
 
-    /// <summary>Pushes overlapping agents apart by their radii, half each; neighbours come from a spatial hash.</summary>
+    /// <summary>
+    /// Pushes overlapping agents apart by their radii, half each. A grid finds the overlaps; the
+    /// pushes on an agent add up in the order its hash buckets list them (see <see cref="PairOrder"/>).
+    /// </summary>
     private void Separate()
     {
         float maxRadius = 0f;
@@ -122,70 +136,151 @@ public sealed class NavigationSystem : IFrameSystem
         float cell = maxRadius * 2f;
         int buckets = 1;
         while (buckets < _count * 2) buckets <<= 1;
-        if (_bucketStart.Length < buckets + 1)
-        {
-            _bucketStart = new int[buckets + 1];
-            _cursor = new int[buckets];
-            _visitedBy = new int[buckets];
-        }
-        Array.Fill(_visitedBy, -1, 0, buckets);
         int mask = buckets - 1;
-
-        Array.Clear(_bucketStart, 0, buckets + 1);
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < _count; i++)
         {
             int cx = CellX(_positions[i].X, cell), cz = CellX(_positions[i].Y, cell);
             _cellX[i] = cx;
             _cellZ[i] = cz;
-            int b = Bucket(cx, cz, mask);
-            _cellOf[i] = b;
-            _bucketStart[b + 1]++;
+            _bucketOf[i] = Bucket(cx, cz, mask);
             _push[i] = Vector2.Zero;
+            minX = Math.Min(minX, cx);
+            maxX = Math.Max(maxX, cx);
+            minZ = Math.Min(minZ, cz);
+            maxZ = Math.Max(maxZ, cz);
         }
-        for (int b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
-        // Counting sort into buckets; the end of each bucket is the start of the next.
-        Array.Copy(_bucketStart, _cursor, buckets);
-        for (int i = 0; i < _count; i++) _sorted[_cursor[_cellOf[i]]++] = i;
+        int shift = SortIntoGrid(minX, maxX, minZ, maxZ, out int width, out int height);
+        int x0 = minX >> shift, z0 = minZ >> shift;
 
-        var visitedBy = _visitedBy;
         var positions = _positions;
         var radii = _radii;
-        var push = _push;
         var sorted = _sorted;
-        var starts = _bucketStart;
+        var sortedPositions = _sortedPositions;
+        var sortedRadii = _sortedRadii;
+        var starts = _gridStart;
+        var overlaps = _overlaps;
         for (int i = 0; i < _count; i++)
         {
             var p = positions[i];
             float radius = radii[i];
-            // The pushes this agent gets from its own pairs add up here in the order they come, as
-            // they would in its slot; its other pairs, with lower agents, were all done before.
-            var own = push[i];
-            int cx = _cellX[i], cz = _cellZ[i];
-            for (int dx = -1; dx <= 1; dx++)
-            for (int dz = -1; dz <= 1; dz++)
+            int gx = (_cellX[i] >> shift) - x0, gz = (_cellZ[i] >> shift) - z0;
+            int left = Math.Max(gx - 1, 0), right = Math.Min(gx + 1, width - 1);
+            int found = 0;
+            // The 3 × 3 cells around lie in three runs of the sorted agents, one a row.
+            for (int row = Math.Max(gz - 1, 0), lastRow = Math.Min(gz + 1, height - 1); row <= lastRow; row++)
             {
-                int b = Bucket(cx + dx, cz + dz, mask);
-                if (visitedBy[b] == i) continue;
-                visitedBy[b] = i;
-                // A bucket lists its agents in ascending order: the pairs still to do, with
-                // higher agents, are its tail.
-                int first = starts[b], end = starts[b + 1], s = end;
-                while (s > first && sorted[s - 1] > i) s--;
-                for (; s < end; s++)
-                {
-                    int j = sorted[s];
-                    float reach = radius + radii[j];
-                    var d = p - positions[j];
-                    float d2 = d.LengthSquared();
-                    if (d2 >= reach * reach) continue;
-                    var half = PushOf(i, j, d, d2, reach);
-                    own += half;
-                    push[j] -= half;
-                }
+                int from = starts[row * width + left], n = starts[row * width + right + 1] - from;
+                found = Overlapping(i, p, radius, sorted.AsSpan(from, n), sortedPositions.AsSpan(from, n), sortedRadii.AsSpan(from, n), overlaps, found);
             }
-            push[i] = own;
+            if (found > 0) PushApart(i, found, mask);
         }
-        for (int i = 0; i < _count; i++) positions[i] += push[i];
+        for (int i = 0; i < _count; i++) positions[i] += _push[i];
+    }
+
+    /// <summary>Adds to i's overlaps, from <paramref name="found"/> on, the higher agents of a run that it overlaps; answers their new count.</summary>
+    private static int Overlapping(int i, Vector2 p, float radius, ReadOnlySpan<int> agents, ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<float> radii, Span<int> overlaps, int found)
+    {
+        for (int s = 0; s < agents.Length; s++)
+        {
+            int j = agents[s];
+            float reach = radius + radii[s];
+            float d2 = (p - positions[s]).LengthSquared();
+            // Kept without a branch when higher than i and not out of reach (a NaN distance is
+            // within it, as it always was).
+            overlaps[found] = j;
+            found += ((i - j) >>> 31) & (d2 >= reach * reach ? 0 : 1);
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Counting-sorts the agents by the cell of a grid over the area they stand in, ascending
+    /// within a cell. A scattered crowd doubles the grid's cells until there are few for each
+    /// agent; cells that were neighbours stay neighbours. Answers the doublings.
+    /// </summary>
+    private int SortIntoGrid(int minX, int maxX, int minZ, int maxZ, out int width, out int height)
+    {
+        int shift = 0;
+        long limit = 4L * _count + 64;
+        while (Span(minX, maxX, shift) * Span(minZ, maxZ, shift) > limit) shift++;
+        width = (int)Span(minX, maxX, shift);
+        height = (int)Span(minZ, maxZ, shift);
+        int x0 = minX >> shift, z0 = minZ >> shift, cells = width * height;
+        if (_gridStart.Length < cells + 1)
+        {
+            _gridStart = new int[(int)limit + 1];
+            _cursor = new int[(int)limit];
+        }
+        Array.Clear(_gridStart, 0, cells + 1);
+        for (int i = 0; i < _count; i++)
+        {
+            int g = ((_cellZ[i] >> shift) - z0) * width + (_cellX[i] >> shift) - x0;
+            _gridOf[i] = g;
+            _gridStart[g + 1]++;
+        }
+        for (int g = 0; g < cells; g++) _gridStart[g + 1] += _gridStart[g];
+        Array.Copy(_gridStart, _cursor, cells);
+        for (int i = 0; i < _count; i++)
+        {
+            int s = _cursor[_gridOf[i]]++;
+            _sorted[s] = i;
+            _sortedPositions[s] = _positions[i];
+            _sortedRadii[s] = _radii[i];
+        }
+        return shift;
+    }
+
+    private static long Span(int min, int max, int shift) => (long)(max >> shift) - (min >> shift) + 1;
+
+    /// <summary>Pushes agent i and the higher agents it overlaps apart, adding up i's pushes in the pair order.</summary>
+    private void PushApart(int i, int found, int mask)
+    {
+        var overlaps = _overlaps;
+        var order = _overlapOrder;
+        for (int n = 0; n < found; n++)
+        {
+            int j = overlaps[n], key = PairOrder(i, j, mask);
+            int at = n;
+            for (; at > 0 && order[at - 1] > key; at--)
+            {
+                order[at] = order[at - 1];
+                overlaps[at] = overlaps[at - 1];
+            }
+            order[at] = key;
+            overlaps[at] = j;
+        }
+        var p = _positions[i];
+        float radius = _radii[i];
+        // Its pairs with lower agents were all done before, so their pushes are in already.
+        var own = _push[i];
+        for (int n = 0; n < found; n++)
+        {
+            if (order[n] < 0) continue;
+            int j = overlaps[n];
+            float reach = radius + _radii[j];
+            var d = p - _positions[j];
+            var half = PushOf(i, j, d, d.LengthSquared(), reach);
+            own += half;
+            _push[j] -= half;
+        }
+        _push[i] = own;
+    }
+
+    /// <summary>
+    /// Where the pair (i, j) comes among i's pairs: the hash buckets of the 3 × 3 cells around i,
+    /// each walked once where it first comes, list their agents in ascending order, and the pushes
+    /// add up in that order, as they always have (float sums depend on it). Negative when j's
+    /// bucket is none of them: a pair only float rounding puts two cells apart.
+    /// </summary>
+    private int PairOrder(int i, int j, int mask)
+    {
+        int bucket = _bucketOf[j], cx = _cellX[i], cz = _cellZ[i], k = 0;
+        for (int dx = -1; dx <= 1; dx++)
+        for (int dz = -1; dz <= 1; dz++, k++)
+            if (Bucket(cx + dx, cz + dz, mask) == bucket) return k * _count + j;
+        return -1;
     }
 
     /// <summary>Half the overlap of agents i and j, as the push on i away from j.</summary>

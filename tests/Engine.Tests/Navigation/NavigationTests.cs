@@ -122,4 +122,70 @@ public sealed class NavigationTests : IDisposable
         for (int i = 0; i < 60; i++) nav.Tick(_runtime.time);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Fact]
+    public void A_crowd_is_pushed_apart_in_the_hash_order_of_its_pairs_near_and_scattered()
+    {
+        // The float sums of the pushes depend on their order, and the battles on those sums: the
+        // order stays that of a walk over the hash buckets around each agent, whatever finds the pairs.
+        _surface.AddRegion(new NavRect(-2000, -2000, 2000, 2000));
+        var random = new Random(5);
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 400; i++)
+            agents.Add(Agent((float)random.NextDouble() * 12f - 6f, (float)random.NextDouble() * 12f - 6f, 0.3f + 0.1f * (i % 4)));
+        // Two on one spot, and a few pairs far out, which coarsen the grid that finds the pairs.
+        agents.Add(Agent(1f, 1f));
+        agents.Add(Agent(1f, 1f));
+        for (int i = 0; i < 20; i++)
+        {
+            float x = (float)random.NextDouble() * 3000f - 1500f, z = (float)random.NextDouble() * 3000f - 1500f;
+            agents.Add(Agent(x, z));
+            agents.Add(Agent(x + 0.3f, z - 0.2f));
+        }
+        var nav = _runtime.GetSystem<NavigationSystem>();
+        _host.Step();
+        for (int tick = 0; tick < 5; tick++)
+        {
+            var expected = HashOrderSeparation(agents.Select(a => new Vector2(a.transform.position.X, a.transform.position.Z)).ToArray(),
+                agents.Select(a => a.radius).ToArray());
+            nav.Tick(_runtime.time);
+            for (int i = 0; i < agents.Count; i++)
+                Assert.Equal(expected[i], new Vector2(agents[i].transform.position.X, agents[i].transform.position.Z));
+        }
+    }
+
+    /// <summary>Every pair of agents walked as the hash buckets of each agent's 3 × 3 cells list them, each bucket once.</summary>
+    private static Vector2[] HashOrderSeparation(Vector2[] positions, float[] radii)
+    {
+        int n = positions.Length, buckets = 1;
+        while (buckets < n * 2) buckets <<= 1;
+        float cell = radii.Max() * 2f;
+        int Cell(float v) => (int)MathF.Floor(v / cell);
+        int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (buckets - 1);
+        var bucketOf = positions.Select(p => Bucket(Cell(p.X), Cell(p.Y))).ToArray();
+        var push = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var walked = new HashSet<int>();
+            for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                int b = Bucket(Cell(positions[i].X) + dx, Cell(positions[i].Y) + dz);
+                if (!walked.Add(b)) continue;
+                for (int j = i + 1; j < n; j++)
+                {
+                    if (bucketOf[j] != b) continue;
+                    float reach = radii[i] + radii[j];
+                    var d = positions[i] - positions[j];
+                    float d2 = d.LengthSquared();
+                    if (d2 >= reach * reach) continue;
+                    float len = MathF.Sqrt(d2);
+                    var away = len > 1e-5f ? d / len : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
+                    var half = away * ((reach - len) * 0.5f);
+                    push[i] += half;
+                    push[j] -= half;
+                }
+            }
+        }
+        return positions.Select((p, i) => p + push[i]).ToArray();
+    }
 }
