@@ -41,6 +41,10 @@ public sealed class EngineRuntime
     private readonly List<(EngineObject obj, float remaining)> _destroyLater = new();
     private int _deferDepth;
     private int _holes;
+    // Entries of destroyed behaviours still in the update lists, which every frame walks.
+    private int _passHoles;
+
+    private const int PassHolesKept = 32;
 
     public bool isQuitting { get; private set; }
 
@@ -137,6 +141,7 @@ public sealed class EngineRuntime
         _behaviours[b.registryIndex] = null;
         b.registryIndex = -1;
         _holes++;
+        if (b.overridesUpdate || b.overridesLateUpdate) _passHoles++;
     }
 
     public int behaviourCount => _behaviours.Count - _holes;
@@ -319,9 +324,20 @@ public sealed class EngineRuntime
         _destroyAtEnd.Clear();
     }
 
+    /// <summary>
+    /// Drops the entries of destroyed behaviours: soon from the update lists, which every frame
+    /// walks, and from the registry only once they are a quarter of it, since walking all of a
+    /// big scene's behaviours costs more than the holes do.
+    /// </summary>
     private void Compact()
     {
-        if (_holes < 256 && _holes * 4 < _behaviours.Count) return;
+        if (_passHoles >= PassHolesKept)
+        {
+            _updaters.RemoveAll(static b => b.registryIndex < 0);
+            _lateUpdaters.RemoveAll(static b => b.registryIndex < 0);
+            _passHoles = 0;
+        }
+        if (_holes < 256 || _holes * 4 < _behaviours.Count) return;
         int w = 0;
         _firstUnstarted = int.MaxValue;
         for (int r = 0; r < _behaviours.Count; r++)
@@ -334,8 +350,6 @@ public sealed class EngineRuntime
         }
         _behaviours.RemoveRange(w, _behaviours.Count - w);
         _holes = 0;
-        _updaters.RemoveAll(static b => b.registryIndex < 0);
-        _lateUpdaters.RemoveAll(static b => b.registryIndex < 0);
     }
 
     /// <summary>Tells every live behaviour that the application lost or regained the foreground.</summary>
