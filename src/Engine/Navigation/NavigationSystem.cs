@@ -239,7 +239,9 @@ public sealed class NavigationSystem : IFrameSystem
     {
         var overlaps = _overlaps;
         var order = _overlapOrder;
-        for (int n = 0; n < found; n++)
+        // A single overlap in a neighbour cell needs no order, only one in its buckets, which its own cell's is.
+        if (found == 1 && IsNeighbour(i, overlaps[0])) order[0] = 0;
+        else for (int n = 0; n < found; n++)
         {
             int j = overlaps[n], key = PairOrder(i, j, mask);
             int at = n;
@@ -267,6 +269,8 @@ public sealed class NavigationSystem : IFrameSystem
         }
         _push[i] = own;
     }
+
+    private bool IsNeighbour(int i, int j) => (uint)(_cellX[j] - _cellX[i] + 1) <= 2u && (uint)(_cellZ[j] - _cellZ[i] + 1) <= 2u;
 
     /// <summary>
     /// Where the pair (i, j) comes among i's pairs: the hash buckets of the 3 × 3 cells around i,
