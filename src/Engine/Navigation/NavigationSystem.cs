@@ -77,12 +77,17 @@ public sealed class NavigationSystem : IFrameSystem
         float dt = time.deltaTime;
         if (dt <= 0f || _count == 0) return;
 
+        // Each pass over a crowd's agents reaches objects all over the heap: the radii are read
+        // here, not in a pass of their own.
+        float maxRadius = 0f;
         for (int i = 0; i < _count; i++)
         {
             var agent = _agents[i];
             _positions[i] = Steer(agent, NavSurface.Flat(agent.transform.position), dt);
+            _radii[i] = agent.radius;
+            maxRadius = MathF.Max(maxRadius, agent.radius);
         }
-        Separate();
+        Separate(maxRadius);
         for (int i = 0; i < _count; i++) Place(_agents[i], _positions[i], dt);
     }
 
@@ -122,15 +127,8 @@ public sealed class NavigationSystem : IFrameSystem
     /// Pushes overlapping agents apart by their radii, half each. A grid finds the overlaps; the
     /// pushes on an agent add up in the order its hash buckets list them (see <see cref="PairOrder"/>).
     /// </summary>
-    private void Separate()
+    private void Separate(float maxRadius)
     {
-        float maxRadius = 0f;
-        for (int i = 0; i < _count; i++)
-        {
-            float radius = _agents[i].radius;
-            _radii[i] = radius;
-            maxRadius = MathF.Max(maxRadius, radius);
-        }
         if (maxRadius <= 0f || _count < 2) return;
 
         float cell = maxRadius * 2f;
