@@ -184,7 +184,9 @@ public sealed class NavigationSystem : IFrameSystem
         {
             int j = agents[s];
             float reach = radius + radii[s];
-            float d2 = (p - positions[s]).LengthSquared();
+            // LengthSquared's sum, written out: its dot-product instruction is slower.
+            float dx = p.X - positions[s].X, dz = p.Y - positions[s].Y;
+            float d2 = dx * dx + dz * dz;
             // Kept without a branch when higher than i and not out of reach (a NaN distance is
             // within it, as it always was).
             overlaps[found] = j;
