@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mergeborn.Engine;
 
 namespace Mergeborn;
@@ -39,6 +40,13 @@ public class MonsterManager : Singleton<MonsterManager>
     private float _nextWear;
     // The battle's own generator: only the seed decides its draws, whatever else the game drew.
     private readonly RandomService _battleRandom = new();
+    private readonly LowestHealthSearch _lowestAlly, _lowestEnemy;
+
+    public MonsterManager()
+    {
+        _lowestAlly = new LowestHealthSearch(allies);
+        _lowestEnemy = new LowestHealthSearch(enemies);
+    }
 
     /// <summary>The seed of the running or last battle.</summary>
     public int battleSeed { get; private set; }
@@ -159,8 +167,8 @@ public class MonsterManager : Singleton<MonsterManager>
     public Monster? GetNearestEnemyFrom(Monster monster) => GetNearestFrom(enemies, monster, false);
     public Monster? GetNearestAllyFrom(Monster monster) => GetNearestFrom(allies, monster, false);
     public Monster? GetNearestMergableAllyFrom(Monster monster) => GetNearestFrom(allies, monster, true);
-    public Monster? GetLowestAllyHealth(Monster monster) => GetLowestHealth(allies, monster);
-    public Monster? GetLowestEnemyHealth(Monster monster) => GetLowestHealth(enemies, monster);
+    public Monster? GetLowestAllyHealth(Monster monster) => monster.isAlive ? _lowestAlly.Find(monster) : null;
+    public Monster? GetLowestEnemyHealth(Monster monster) => monster.isAlive ? _lowestEnemy.Find(monster) : null;
 
     public void ForEachAllyNear(Monster monster, Vector3 center, float distance, Action<Monster, float> action) =>
         ForeachMonsterNearFrom(allies, monster, center, distance, action);
@@ -223,31 +231,15 @@ public class MonsterManager : Singleton<MonsterManager>
         var origin = from.transform.position;
         Monster? best = null;
         float bestSq = float.PositiveInfinity;
-        foreach (var m in list)
+        // Over the list's own array: a search runs for every monster that lost its target, and
+        // the list does not change while it runs.
+        foreach (var m in CollectionsMarshal.AsSpan(list))
         {
             if (m == from || (checkMerge && m.settings.guid != from.settings.guid)) continue;
             float sq = Vector3.DistanceSquared(m.transform.position, origin);
             if (sq < bestSq)
             {
                 bestSq = sq;
-                best = m;
-            }
-        }
-        return best;
-    }
-
-    private static Monster? GetLowestHealth(List<Monster> list, Monster self)
-    {
-        if (!self.isAlive) return null;
-        Monster? best = null;
-        float bestFraction = 1f;
-        foreach (var m in list)
-        {
-            if (m == self) continue;
-            float fraction = m.health.current / m.maxHealth;
-            if (fraction < bestFraction)
-            {
-                bestFraction = fraction;
                 best = m;
             }
         }
