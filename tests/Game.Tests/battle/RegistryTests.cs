@@ -27,6 +27,9 @@ public sealed class RegistryTests : BattleTestBase
         a.TakeDamages(1);
         Assert.Same(a, registry.GetLowestAllyHealth(h));
         Assert.Same(b, registry.GetLowestAllyHealth(a));
+        // The search is remembered: a change of the list alone, no health changed, is seen too.
+        registry.allies.Remove(a);
+        Assert.Same(b, registry.GetLowestAllyHealth(h));
 
         far.Death();
         Assert.Null(registry.GetNearestAllyFrom(far));
