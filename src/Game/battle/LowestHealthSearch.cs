@@ -1,12 +1,11 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Mergeborn;
 
 /// <summary>
-/// The lowest-health search over one list of monsters, kept until the list, a health or a full
-/// health changes. Healers with nobody to heal search every frame: before the first blow a big
-/// army's healers each scanned the whole army on every frame.
+/// The lowest-health search over one list of monsters, kept until the list (its owner counts the
+/// changes), a health or a full health changes. Healers with nobody to heal search every frame:
+/// before the first blow a big army's healers each scanned the whole army on every frame.
 /// </summary>
 public sealed class LowestHealthSearch(List<Monster> list)
 {
@@ -16,10 +15,9 @@ public sealed class LowestHealthSearch(List<Monster> list)
     // besides it: the answer for every searcher, the first one's own included.
     private Monster? _lowest, _nextLowest;
 
-    /// <summary>The first monster of the list other than <paramref name="self"/> with the lowest share of its health below full; null when none is hurt.</summary>
-    public Monster? Find(Monster self)
+    /// <summary>The first monster of the list other than <paramref name="self"/> with the lowest share of its health below full; null when none is hurt. <paramref name="listVersion"/> is the owner's count of the list's changes.</summary>
+    public Monster? Find(Monster self, int listVersion)
     {
-        int listVersion = VersionOf(list);
         if (!_known || listVersion != _listVersion || Stat<float>.changes != _healthChanges || ADamageable.fullHealthChanges != _fullHealthChanges)
         {
             Search();
@@ -45,8 +43,4 @@ public sealed class LowestHealthSearch(List<Monster> list)
         }
         (_lowest, _nextLowest) = (lowest, next);
     }
-
-    // The list's own count of its changes: every add, removal, clear or store moves it.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-    private static extern ref int VersionOf(List<Monster> list);
 }

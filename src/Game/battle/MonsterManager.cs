@@ -27,6 +27,7 @@ public class MonsterManager : Singleton<MonsterManager>
 
     public Color hitEmission = new(0.9f, 0.15f, 0.1f);
     public Color healEmission = new(0.2f, 0.9f, 0.35f);
+    // Read by anyone, changed only through this manager: the remembered searches count its changes.
     public readonly List<Monster> enemies = new();
     public readonly List<Monster> allies = new();
     public Game.States inState = Game.States.None;
@@ -41,6 +42,8 @@ public class MonsterManager : Singleton<MonsterManager>
     // The battle's own generator: only the seed decides its draws, whatever else the game drew.
     private readonly RandomService _battleRandom = new();
     private readonly LowestHealthSearch _lowestAlly, _lowestEnemy;
+    // Moves on every add, removal or clear of either army: the remembered searches start over.
+    private int _rosterChanges;
 
     public MonsterManager()
     {
@@ -73,16 +76,22 @@ public class MonsterManager : Singleton<MonsterManager>
     public void AddAlly(Monster monster)
     {
         allies.Add(monster);
+        _rosterChanges++;
         UpdateLimitText();
     }
 
-    public void AddEnemy(Monster monster) => enemies.Add(monster);
+    public void AddEnemy(Monster monster)
+    {
+        enemies.Add(monster);
+        _rosterChanges++;
+    }
 
     /// <summary>Keeps a dead monster until the next clear; called when it enters its death.</summary>
     public void AddFallen(Monster monster) => _fallen.Add(monster);
 
     public void RemoveMonster(Monster monster)
     {
+        _rosterChanges++;
         if (enemies.Remove(monster)) return;
         allies.Remove(monster);
         UpdateLimitText();
@@ -167,8 +176,8 @@ public class MonsterManager : Singleton<MonsterManager>
     public Monster? GetNearestEnemyFrom(Monster monster) => GetNearestFrom(enemies, monster, false);
     public Monster? GetNearestAllyFrom(Monster monster) => GetNearestFrom(allies, monster, false);
     public Monster? GetNearestMergableAllyFrom(Monster monster) => GetNearestFrom(allies, monster, true);
-    public Monster? GetLowestAllyHealth(Monster monster) => monster.isAlive ? _lowestAlly.Find(monster) : null;
-    public Monster? GetLowestEnemyHealth(Monster monster) => monster.isAlive ? _lowestEnemy.Find(monster) : null;
+    public Monster? GetLowestAllyHealth(Monster monster) => monster.isAlive ? _lowestAlly.Find(monster, _rosterChanges) : null;
+    public Monster? GetLowestEnemyHealth(Monster monster) => monster.isAlive ? _lowestEnemy.Find(monster, _rosterChanges) : null;
 
     public void ForEachAllyNear(Monster monster, Vector3 center, float distance, Action<Monster, float> action) =>
         ForeachMonsterNearFrom(allies, monster, center, distance, action);
@@ -192,6 +201,7 @@ public class MonsterManager : Singleton<MonsterManager>
             if (Exists(m)) Remove(m);
         enemies.Clear();
         allies.Clear();
+        _rosterChanges++;
         _fallen.Clear();
         _battleTime = -1f;
     }

@@ -28,7 +28,7 @@ public sealed class RegistryTests : BattleTestBase
         Assert.Same(a, registry.GetLowestAllyHealth(h));
         Assert.Same(b, registry.GetLowestAllyHealth(a));
         // The search is remembered: a change of the list alone, no health changed, is seen too.
-        registry.allies.Remove(a);
+        registry.RemoveMonster(a);
         Assert.Same(b, registry.GetLowestAllyHealth(h));
 
         far.Death();
