@@ -54,6 +54,14 @@ public class InspectPanel : KVBehaviour
             iPortrait.sprite = CardArt.Portrait(settings, resources.GetMonsterSettings());
     }
 
+    /// <summary>Rewrites only the health of the monster shown, as a fight wears it down; the other facts stay.</summary>
+    public void ShowHealth(Monster monster)
+    {
+        if (shown is null) return;
+        shown = shown with { health = monster.health.current, maxHealth = (int)monster.maxHealth };
+        if (tValues.Length > 0) tValues[0].text = shown.healthText;
+    }
+
     public void Hide()
     {
         shown = null;
