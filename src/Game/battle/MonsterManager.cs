@@ -102,6 +102,8 @@ public class MonsterManager : Singleton<MonsterManager>
         onBattleStarted?.Invoke();
     }
 
+    // Blows and heals, gathered or not, seldom come to more than this: their numbers' texts are written before the fight.
+    private const int AmountsWrittenAhead = 500;
     // Deaths overlap by about a quarter of the field: their bursts, marks and elixir flights live a few seconds.
     private const int FightersPerDeathEffect = 4;
 
@@ -122,6 +124,7 @@ public class MonsterManager : Singleton<MonsterManager>
         // A number for every fighter's blows in flight, a heal for every few.
         FxDictionnary.StockSpareNumbers(EffectKeys.HitNumber, fighters);
         FxDictionnary.StockSpareNumbers(EffectKeys.HealNumber, deaths);
+        ResourcesAnim.WriteAmountsAhead(AmountsWrittenAhead);
     }
 
     private float FirstBlowDelay(Monster m) => _battleRandom.Range(0f, FirstBlowSpread * m.settings.attackSpeed);
