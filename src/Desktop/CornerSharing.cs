@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Mergeborn.Desktop;
 
@@ -23,25 +22,19 @@ public static class CornerSharing
     /// same place and colour. So faceted shapes share corners like smooth ones (a software
     /// rasteriser runs the vertex shader once per stored corner) and still light each face by its
     /// own normal without working it out per pixel.
-    /// The lists are this thread's own, filled anew by its next call: an effect's mesh seen first in
-    /// the middle of a battle is uploaded without garbage.
     /// </summary>
-    public static (List<Vector3> positions, List<Vector3> normals, List<uint> colors, List<ushort> indices) Share(Engine.Mesh mesh)
+    public static (List<Vector3> positions, List<Vector3> normals, List<uint> colors, ushort[] indices) Share(Engine.Mesh mesh)
     {
         int n = mesh.vertexCount;
         var tris = mesh.triangles;
-        var positions = Fresh(ref t_positions);
-        var normals = Fresh(ref t_normals);
-        var colors = Fresh(ref t_colors);
-        var indices = Fresh(ref t_indices);
-        var exact = t_exact ??= new();
-        var anyNormal = t_anyNormal ??= new();
-        exact.Clear();
-        anyNormal.Clear();
-        int count = tris.Length - tris.Length % 3;
-        CollectionsMarshal.SetCount(indices, count);
+        var positions = new List<Vector3>(n);
+        var normals = new List<Vector3>(n);
+        var colors = new List<uint>(n);
+        var indices = new ushort[tris.Length - tris.Length % 3];
+        var exact = new Dictionary<(Vector3 position, Vector3 normal, uint color), ushort>(n);
+        var anyNormal = new Dictionary<(Vector3 position, uint color), ushort>(n);
         Span<int> corners = stackalloc int[3];
-        for (int t = 0; t < count; t += 3)
+        for (int t = 0; t < indices.Length; t += 3)
         {
             for (int k = 0; k < 3; k++) corners[k] = Math.Clamp(tris[t + k], 0, n - 1);
             if (FaceNormal(mesh, corners) is not { } face)
@@ -77,19 +70,6 @@ public static class CornerSharing
             colors.Add(key.Item3);
             return index;
         }
-    }
-
-    [ThreadStatic] private static List<Vector3>? t_positions, t_normals;
-    [ThreadStatic] private static List<uint>? t_colors;
-    [ThreadStatic] private static List<ushort>? t_indices;
-    [ThreadStatic] private static Dictionary<(Vector3 position, Vector3 normal, uint color), ushort>? t_exact;
-    [ThreadStatic] private static Dictionary<(Vector3 position, uint color), ushort>? t_anyNormal;
-
-    private static List<T> Fresh<T>(ref List<T>? list)
-    {
-        list ??= new List<T>();
-        list.Clear();
-        return list;
     }
 
     /// <summary>The face's unit normal when all three corners carry it; null for a smooth or degenerate face.</summary>

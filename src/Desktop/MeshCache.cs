@@ -59,7 +59,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         var (positions, normals, colors, indices) = CornerSharing.Share(mesh);
         int n = positions.Count;
-        var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = indices.Count / 3 };
+        var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = indices.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
@@ -75,8 +75,8 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.Colors[i * 4 + 2] = (byte)(c >> 16);
             gpu.Colors[i * 4 + 3] = (byte)(c >> 24);
         }
-        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
-        for (int i = 0; i < indices.Count; i++) gpu.Indices[i] = indices[i];
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+        for (int i = 0; i < indices.Length; i++) gpu.Indices[i] = indices[i];
         Raylib.UploadMesh(ref gpu, false);
         // Drawing reads the uploaded buffers only: the processor's copies of the corners would sit
         // beside them for nothing. The indices stay, as Raylib's own draw tells indexed meshes by them.

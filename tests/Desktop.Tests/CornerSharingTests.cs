@@ -9,11 +9,11 @@ public sealed class CornerSharingTests
     /// Every shared triangle has the original's corners in the original's winding, perhaps turned
     /// round; answers by how many places each was turned.
     /// </summary>
-    private static int[] AssertSameTriangles(Mesh mesh, List<Vector3> positions, List<ushort> indices)
+    private static int[] AssertSameTriangles(Mesh mesh, List<Vector3> positions, ushort[] indices)
     {
-        Assert.Equal(mesh.triangles.Length, indices.Count);
-        var turns = new int[indices.Count / 3];
-        for (int t = 0; t < indices.Count; t += 3)
+        Assert.Equal(mesh.triangles.Length, indices.Length);
+        var turns = new int[indices.Length / 3];
+        for (int t = 0; t < indices.Length; t += 3)
         {
             int turn = Enumerable.Range(0, 3).FirstOrDefault(r =>
                 Enumerable.Range(0, 3).All(k => mesh.vertices[mesh.triangles[t + (r + k) % 3]] == positions[indices[t + k]]), -1);
@@ -24,7 +24,7 @@ public sealed class CornerSharingTests
     }
 
     /// <summary>The face's normal, stored long, on its last corner: what the shader lights a faceted face with.</summary>
-    private static void AssertFaceNormalOnLastCorner(List<Vector3> positions, List<Vector3> normals, List<ushort> indices, int t)
+    private static void AssertFaceNormalOnLastCorner(List<Vector3> positions, List<Vector3> normals, ushort[] indices, int t)
     {
         var a = positions[indices[t]];
         var face = Vector3.Normalize(Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a));
@@ -39,7 +39,7 @@ public sealed class CornerSharingTests
         var faceted = MeshPrimitives.Sphere().Faceted();
         var (positions, normals, _, indices) = CornerSharing.Share(faceted);
         AssertSameTriangles(faceted, positions, indices);
-        for (int t = 0; t < indices.Count; t += 3) AssertFaceNormalOnLastCorner(positions, normals, indices, t);
+        for (int t = 0; t < indices.Length; t += 3) AssertFaceNormalOnLastCorner(positions, normals, indices, t);
         // Far fewer corners than the faceted copy's three a face.
         Assert.True(positions.Count * 2 < faceted.vertexCount, $"{positions.Count} corners for {faceted.vertexCount}");
     }
@@ -50,7 +50,7 @@ public sealed class CornerSharingTests
         var cylinder = MeshPrimitives.Cylinder(8);
         var (positions, normals, _, indices) = CornerSharing.Share(cylinder);
         var turns = AssertSameTriangles(cylinder, positions, indices);
-        for (int t = 0; t < indices.Count; t += 3)
+        for (int t = 0; t < indices.Length; t += 3)
         {
             if (MathF.Abs(cylinder.normals[cylinder.triangles[t]].Y) > 0.99f)
             {
