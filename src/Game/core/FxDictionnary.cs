@@ -82,6 +82,8 @@ public class FxDictionnary : KVBehaviour
     {
         if (!EngineRuntime.Current.rendering.isDrawn || Get(name) is not { } fx) return;
         var kept = Kept(name);
+        // Copies gone with what they were attached to count no more.
+        kept.RemoveAll(static t => !Exists(t));
         while (kept.Count < count)
         {
             var made = fx.Instantiate(Vector3.Zero, Quaternion.Identity, null);
