@@ -35,7 +35,8 @@ internal sealed unsafe class MeshInstances : IDisposable
 
     private readonly Dictionary<uint, Group> _opaque = new();
     private readonly List<Group> _order = new();
-    private readonly List<(Raylib_cs.Mesh gpu, Instance instance)> _sorted = new();
+    // Room for a battle's see-through copies (death marks come and go) from the start.
+    private readonly List<(Raylib_cs.Mesh gpu, Instance instance)> _sorted = new(128);
     private Instance[] _buffer = new Instance[256];
     private int _count;
     private uint _vbo;

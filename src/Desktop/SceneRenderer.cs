@@ -32,9 +32,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly MeshInstances _instances = new();
-    private readonly SoftDiscs _shadows = new();
-    private readonly SoftDiscs _particles = new();
-    private readonly List<(MeshRenderer renderer, Matrix4x4 model, float depth)> _transparent = new();
+    // Room for a battle's worth of shadows, effects' particles and see-through meshes from the
+    // start: growing these lists in the middle of a fight would be garbage in its frames.
+    private readonly SoftDiscs _shadows = new(256);
+    private readonly SoftDiscs _particles = new(2048);
+    private readonly List<(MeshRenderer renderer, Matrix4x4 model, float depth)> _transparent = new(256);
     private readonly Action<int> _drawn;
     private Vector3 _eye;
     private float _pixelsPerUnitAtUnitDistance;

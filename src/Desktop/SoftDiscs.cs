@@ -27,10 +27,12 @@ internal sealed class SoftDiscs : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> _discs = new();
+    private readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> _discs;
 
-    public SoftDiscs()
+    /// <param name="capacity">Discs a busy frame draws: room for them is made once, not while a battle grows.</param>
+    public SoftDiscs(int capacity)
     {
+        _discs = new(capacity);
         _shader = Raylib.LoadShaderFromMemory(PassThroughVertex.Code, FragmentCode);
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "solid"), SolidShare, ShaderUniformDataType.Float);
     }

@@ -22,11 +22,12 @@ public sealed class DrawRecord
     public Color background;
     public Vector3 lightDirection;
     /// <summary>Mesh draws: the mesh, and its copies' model matrices in <see cref="transforms"/> (Raylib's layout) from <c>first</c>.</summary>
-    public readonly List<(Raylib_cs.Mesh mesh, int first, int count, bool blended)> meshDraws = new();
-    public readonly List<Matrix4x4> transforms = new();
+    // Room for a battle frame from the start: a record growing on a busier frame would count as the game's garbage.
+    public readonly List<(Raylib_cs.Mesh mesh, int first, int count, bool blended)> meshDraws = new(256);
+    public readonly List<Matrix4x4> transforms = new(1024);
     /// <summary>Soft discs (blob shadows and particles): centre, and the half-axes across and along the disc.</summary>
-    public readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> discs = new();
-    public readonly List<Item2D> items = new();
+    public readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> discs = new(2048);
+    public readonly List<Item2D> items = new(512);
 
     public int triangles { get; private set; }
     public int quads2D { get; private set; }

@@ -61,6 +61,21 @@ public sealed class ParticleEmitter : Behaviour
     {
         _random = new RandomService();
         _random.InitState(EngineRuntime.Current.GetSystem<ParticleWorld>().NextSeed());
+        // An effect made from a template is set up by now: room for its particles is made with
+        // it, not at its first burst in the middle of a fight.
+        MakeRoom(ExpectedPeak());
+    }
+
+    /// <summary>The most particles the settings keep alive at once: the bursts and the rate over one life, of every cycle a life overlaps.</summary>
+    private int ExpectedPeak()
+    {
+        float life = MathF.Max(lifetime.min, lifetime.max);
+        float cycle = MathF.Max(duration, 1e-3f);
+        int cycles = loop ? (int)MathF.Ceiling(life / cycle) + 1 : 1;
+        int bursted = 0;
+        foreach (var burst in bursts) bursted += burst.count;
+        float rated = rateOverTime * (loop ? life : MathF.Min(cycle, life));
+        return (int)Math.Min(maxParticles, bursted * (long)cycles + (long)MathF.Ceiling(rated) + 1);
     }
 
     protected override void OnEnable()

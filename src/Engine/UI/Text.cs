@@ -24,7 +24,9 @@ public sealed class Text : Graphic
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float outlineWidth;
 
-    private readonly List<TextLine> _lines = new();
+    // Room for the one line most labels have, made with the label: a number made ahead for a
+    // battle would otherwise grow its lists on its first blow.
+    private readonly List<TextLine> _lines = new(1);
     private (string text, float size, bool bold, TextAnchor align, bool wrap, bool fit, float min, float spacing, Vector2 rect, int measurer, float floor) _key;
     private float _renderedSize;
     private Vector2 _textSize;
@@ -106,7 +108,7 @@ public sealed class Text : Graphic
         PlaceLines(m, size, r);
     }
 
-    private readonly List<(string text, float width)> _raw = new();
+    private readonly List<(string text, float width)> _raw = new(1);
 
     private bool Fits(ITextMeasurer m, float size, Vector2 box)
     {

@@ -25,7 +25,8 @@ public class HealthBarSpacing : KVBehaviour
     private const int COLUMNS = 48;
 
     private readonly List<(float left, float right, float bottom, float top)> _placed = new();
-    private readonly List<int>[] _columns = Enumerable.Range(0, COLUMNS).Select(_ => new List<int>()).ToArray();
+    // Room for a crowded column from the start, so the lists do not grow in the middle of a fight.
+    private readonly List<int>[] _columns = Enumerable.Range(0, COLUMNS).Select(_ => new List<int>(16)).ToArray();
     private float _columnsLeft, _columnWidth = 1f;
     private readonly Dictionary<MonsterUI, float> _lifts = new();
 

@@ -24,7 +24,7 @@ public class HitNumbers : KVBehaviour
     private ResourcesAnim? _last;
     private float _lastAt = float.NegativeInfinity;
     /// <summary>This monster's numbers, landed ones switched off until the next change.</summary>
-    private readonly List<ResourcesAnim> _numbers = new(4);
+    private readonly List<ResourcesAnim> _numbers = new(8);
 
     protected override void Awake()
     {

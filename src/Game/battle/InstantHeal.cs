@@ -7,6 +7,8 @@ public class InstantHeal : AMonsterSkill
 {
     public string fxBuff = "";
 
+    public override void Reserve(BattleStock stock) => stock.Effect(fxBuff);
+
     public override void Launch()
     {
         var healer = context;

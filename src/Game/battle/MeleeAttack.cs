@@ -12,6 +12,11 @@ public class MeleeAttack : AMonsterSkill
     // Made once: a blow in a battle allocates nothing.
     private Action<Monster, float>? _hit;
 
+    public override void Reserve(BattleStock stock)
+    {
+        if (isZone) stock.Effect(zoneFx);
+    }
+
     public override void Launch()
     {
         var attacker = context;

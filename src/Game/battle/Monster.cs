@@ -173,8 +173,7 @@ public class Monster : ADamageable, IInteractable
     public void PayBounty(Vector3 at)
     {
         if (bounty == 0) return;
-        if (FxDictionnary.Instantiate(EffectKeys.AnimElixir, at, Quaternion.Identity, null)?.GetComponent<ResourcesAnim>() is { } flight)
-            flight.amount = bounty;
+        FxDictionnary.Fly(EffectKeys.AnimElixir, at, bounty);
         PLAYER?.AddElixir(bounty);
     }
 

@@ -110,12 +110,38 @@ public class MonsterManager : Singleton<MonsterManager>
     {
         battleSeed = seed;
         _battleRandom.InitState(seed);
+        if (EngineRuntime.Current.rendering.isDrawn) StockEffects();
         // A monster's start may not change the lists, but walk copies all the same.
         foreach (var m in allies.ToArray()) m.OnStartBattle(FirstBlowDelay(m));
         foreach (var m in enemies.ToArray()) m.OnStartBattle(FirstBlowDelay(m));
         _battleTime = 0f;
         _nextWear = OvertimeAfter + 1f;
         onBattleStarted?.Invoke();
+    }
+
+    // Blows and heals, gathered or not, seldom come to more than this: their numbers' texts are written before the fight.
+    private const int AmountsWrittenAhead = 500;
+    // Deaths overlap by about a quarter of the field: their bursts, marks and elixir flights live a few seconds.
+    private const int FightersPerDeathEffect = 4;
+
+    /// <summary>Makes, before the first blow, what this battle's fighters will show: the fight itself then makes nothing.</summary>
+    private void StockEffects()
+    {
+        int fighters = allies.Count + enemies.Count;
+        int deaths = Math.Max(1, fighters / FightersPerDeathEffect);
+        var stock = new BattleStock();
+        stock.Effect(EffectKeys.ExplosionElixir, deaths);
+        stock.Effect(EffectKeys.SmokeExplosionBright, deaths);
+        // A mark stays on the ground three times as long as the bursts last.
+        stock.Effect(EffectKeys.DeathMarkName, 2 * deaths);
+        stock.Effect(EffectKeys.AnimElixir, Math.Max(1, enemies.Count / FightersPerDeathEffect));
+        foreach (var m in allies) m.GetComponent<MonsterSkillLauncher>()?.skill.Reserve(stock);
+        foreach (var m in enemies) m.GetComponent<MonsterSkillLauncher>()?.skill.Reserve(stock);
+        stock.Make();
+        // A number for every fighter's blows in flight, a heal for every few.
+        FxDictionnary.StockSpareNumbers(EffectKeys.HitNumber, fighters);
+        FxDictionnary.StockSpareNumbers(EffectKeys.HealNumber, deaths);
+        ResourcesAnim.WriteAmountsAhead(AmountsWrittenAhead);
     }
 
     private float FirstBlowDelay(Monster m) => _battleRandom.Range(0f, FirstBlowSpread * m.settings.attackSpeed);
@@ -146,8 +172,24 @@ public class MonsterManager : Singleton<MonsterManager>
         while (_battleTime >= _nextWear && inState == Game.States.None)
         {
             _nextWear += 1f;
-            foreach (var m in allies.ToArray()) m.WearDown(m.maxHealth * OvertimeWear);
-            foreach (var m in enemies.ToArray()) m.WearDown(m.maxHealth * OvertimeWear);
+            WearDown(allies);
+            WearDown(enemies);
+        }
+    }
+
+    // Over a copy, in order: a monster worn out leaves the list. The copy is rented, not made every second.
+    private static void WearDown(List<Monster> side)
+    {
+        int count = side.Count;
+        var snapshot = ArrayPool<Monster>.Shared.Rent(count);
+        side.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i].WearDown(snapshot[i].maxHealth * OvertimeWear);
+        }
+        finally
+        {
+            ArrayPool<Monster>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
@@ -179,17 +221,12 @@ public class MonsterManager : Singleton<MonsterManager>
     public Monster? GetLowestAllyHealth(Monster monster) => monster.isAlive ? _lowestAlly.Find(monster, _rosterChanges) : null;
     public Monster? GetLowestEnemyHealth(Monster monster) => monster.isAlive ? _lowestEnemy.Find(monster, _rosterChanges) : null;
 
-    public void ForEachAllyNear(Monster monster, Vector3 center, float distance, Action<Monster, float> action) =>
+    /// <summary>Calls <paramref name="action"/> with every living ally near <paramref name="center"/> and its distance, <paramref name="monster"/> left out (none while it is dead).</summary>
+    public void ForEachAllyNear(Monster? monster, Vector3 center, float distance, Action<Monster, float> action) =>
         ForeachMonsterNearFrom(allies, monster, center, distance, action);
 
-    public void ForEachEnemyNear(Monster monster, Vector3 center, float distance, Action<Monster, float> action) =>
+    public void ForEachEnemyNear(Monster? monster, Vector3 center, float distance, Action<Monster, float> action) =>
         ForeachMonsterNearFrom(enemies, monster, center, distance, action);
-
-    public void ForEachAllyNear(Vector3 center, float distance, Action<Monster> action) =>
-        ForeachMonsterNearFrom(allies, null, center, distance, (m, _) => action(m));
-
-    public void ForEachEnemyNear(Vector3 center, float distance, Action<Monster> action) =>
-        ForeachMonsterNearFrom(enemies, null, center, distance, (m, _) => action(m));
 
     public List<Monster> FindMergableAllies(string id) => allies.FindAll(m => m.settings.guid == id);
 

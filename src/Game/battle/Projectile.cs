@@ -20,6 +20,9 @@ public class Projectile : KVBehaviour
     /// <summary>Kept by a <see cref="ProjectilePool"/>: switched off on arrival instead of destroyed.</summary>
     internal bool reusable;
 
+    /// <summary>The effect it bursts into on arrival, if any.</summary>
+    public virtual string? arrivalEffect => null;
+
     public void Init(Monster? target, float damages)
     {
         if (target is null)

@@ -7,6 +7,10 @@ public class ProjectileAoe : Projectile
 {
     public float _rangeAoe;
     public Prefab<Transform>? _fxAoe;
+    // Made once: a closure over the target would be a new delegate on every arrival.
+    private Action<Monster, float>? _splash;
+
+    public override string? arrivalEffect => _fxAoe?.name;
 
     protected override void OnDestination()
     {
@@ -16,14 +20,16 @@ public class ProjectileAoe : Projectile
         if (_fxAoe is not null) FxDictionnary.Instantiate(_fxAoe.name, center, System.Numerics.Quaternion.Identity, null);
         if (MonsterManager.Instance is { } registry)
         {
-            void Splash(Monster m)
-            {
-                if (m != target) Hurt(m, _damages * 0.5f);
-            }
-            if (target.isAlly) registry.ForEachAllyNear(center, _rangeAoe, Splash);
-            else registry.ForEachEnemyNear(center, _rangeAoe, Splash);
+            _splash ??= Splash;
+            if (target.isAlly) registry.ForEachAllyNear(null, center, _rangeAoe, _splash);
+            else registry.ForEachEnemyNear(null, center, _rangeAoe, _splash);
         }
         Hurt(target, _damages);
         DestroyProjectile();
+    }
+
+    private void Splash(Monster m, float distance)
+    {
+        if (m != _target) Hurt(m, _damages * 0.5f);
     }
 }

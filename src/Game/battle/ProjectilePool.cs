@@ -11,6 +11,23 @@ public sealed class ProjectilePool(Prefab<Projectile> template)
 {
     private readonly List<Projectile> _made = new();
 
+    /// <summary>
+    /// Makes projectiles, switched off, until the pool holds <paramref name="count"/>; answers the
+    /// effect they burst into on arrival, if any.
+    /// </summary>
+    public string? Stock(int count)
+    {
+        _made.RemoveAll(static p => !EngineObject.Exists(p));
+        while (_made.Count < count)
+        {
+            var made = template.Instantiate(Vector3.Zero, Quaternion.Identity);
+            made.reusable = true;
+            made.gameObject.SetActive(false);
+            _made.Add(made);
+        }
+        return _made.Count > 0 ? _made[0].arrivalEffect : null;
+    }
+
     /// <summary>A projectile at the launch point, ready for its <see cref="Projectile.Init"/>.</summary>
     public Projectile Launch(Vector3 position, Quaternion rotation)
     {

@@ -7,6 +7,12 @@ public class RangeAttack : AMonsterSkill
 {
     public ProjectilePool? projectiles;
 
+    // A shot may still fly when the next one leaves.
+    public override void Reserve(BattleStock stock)
+    {
+        if (projectiles is not null) stock.Shots(projectiles, 2 * context.attackPoints.Length);
+    }
+
     public override void Launch()
     {
         if (projectiles is null) return;

@@ -11,6 +11,8 @@ public abstract class ADataManager : KVBehaviour
 {
     private readonly int _version = 1;
     private readonly string _prefix = "";
+    // Settings are read on every sound and every frame of some screens: each key is joined once.
+    private readonly Dictionary<string, string> _keys = new();
 
     protected ADataManager(string p, int v)
     {
@@ -22,7 +24,12 @@ public abstract class ADataManager : KVBehaviour
 
     protected string LogPrefix => $"[{GetType().Name}] ";
 
-    public string GetKey(string key) => _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string GetKey(string key)
+    {
+        if (!_keys.TryGetValue(key, out var full))
+            _keys[key] = full = _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return full;
+    }
 
     public bool HasKey(string key) => Store.HasKey(GetKey(key));
     public void DeleteKey(string key) => Store.DeleteKey(GetKey(key));

@@ -5,9 +5,10 @@ namespace Mergeborn;
 
 /// <summary>
 /// The catalogue of visual-effect templates, found by name. A burst that would destroy itself
-/// when done is kept instead, switched off, and played again by the next request for it, so
-/// a battle does not make a new effect for every hit. Kept bursts on a monster that goes, and
-/// the hit numbers it leaves, are taken back for the next monster's.
+/// when done, a death mark and an amount flight are kept instead, switched off, and played again
+/// by the next request for them, so a battle does not make a new effect for every hit or death.
+/// Kept bursts on a monster that goes, and the hit numbers it leaves, are taken back for the next
+/// monster's.
 /// </summary>
 public class FxDictionnary : KVBehaviour
 {
@@ -44,7 +45,7 @@ public class FxDictionnary : KVBehaviour
             Log.Warning($"[FxDictionnary] No effect named \"{name}\".");
             return null;
         }
-        var kept = instance!._kept.TryGetValue(name, out var list) ? list : instance._kept[name] = new List<Transform>();
+        var kept = Kept(name);
         if (Idle(kept) is { } again)
         {
             again.SetParent(parent);
@@ -54,12 +55,86 @@ public class FxDictionnary : KVBehaviour
             return again;
         }
         var made = fx.Instantiate(position, rotation, parent);
-        if (made.GetComponent<ParticleEmitter>() is { stopAction: ParticleStopAction.Destroy } emitter)
-        {
-            emitter.stopAction = ParticleStopAction.Disable;
-            kept.Add(made);
-        }
+        Keep(made, kept);
         return made;
+    }
+
+    /// <summary>
+    /// Flies the named amount from <paramref name="at"/> (a resource won, over its burst); a copy
+    /// that landed flies again.
+    /// </summary>
+    public static void Fly(string name, Vector3 at, int amount)
+    {
+        if (Instantiate(name, at, Quaternion.Identity, null)?.GetComponent<ResourcesAnim>() is not { } flight) return;
+        if (flight.kept) flight.Replay(amount);
+        else
+        {
+            flight.amount = amount;
+            KeepFlight(flight, Kept(name));
+        }
+    }
+
+    /// <summary>
+    /// Makes kept copies of the named effect, switched off, until there are <paramref name="count"/>:
+    /// a stock that grew while a fight went on would be garbage in its frames.
+    /// </summary>
+    public static void Stock(string name, int count)
+    {
+        if (!EngineRuntime.Current.rendering.isDrawn || Get(name) is not { } fx) return;
+        var kept = Kept(name);
+        // Copies gone with what they were attached to count no more.
+        kept.RemoveAll(static t => !Exists(t));
+        while (kept.Count < count)
+        {
+            var made = fx.Instantiate(Vector3.Zero, Quaternion.Identity, null);
+            made.gameObject.SetActive(false);
+            if (made.GetComponent<ResourcesAnim>() is { } flight) KeepFlight(flight, kept);
+            else if (!Keep(made, kept))
+            {
+                // Not an effect that plays again: one copy per request it stays.
+                Destroy(made.gameObject);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Makes spare numbers of the named effect, switched off, until there are <paramref name="count"/>.</summary>
+    public static void StockSpareNumbers(string name, int count)
+    {
+        if (!EngineRuntime.Current.rendering.isDrawn || Get(name) is not { } fx) return;
+        var spare = instance!._spareNumbers;
+        int have = 0;
+        foreach (var number in spare)
+            if (Exists(number) && number.gameObject.name == name) have++;
+        for (; have < count; have++)
+        {
+            var number = fx.Instantiate(Vector3.Zero, Quaternion.Identity, null).GetComponent<ResourcesAnim>()!;
+            number.gameObject.SetActive(false);
+            number.kept = true;
+            spare.Add(number);
+        }
+    }
+
+    private static List<Transform> Kept(string name) =>
+        instance!._kept.TryGetValue(name, out var list) ? list : instance._kept[name] = new List<Transform>();
+
+    /// <summary>Keeps a burst that would destroy itself, or a death mark, to play it again; false for any other effect.</summary>
+    private static bool Keep(Transform made, List<Transform> kept)
+    {
+        if (made.GetComponent<ParticleEmitter>() is { stopAction: ParticleStopAction.Destroy } emitter) emitter.stopAction = ParticleStopAction.Disable;
+        else if (made.GetComponent<DeathMark>() is { } mark) mark.kept = true;
+        else return false;
+        kept.Add(made);
+        return true;
+    }
+
+    private static void KeepFlight(ResourcesAnim flight, List<Transform> kept)
+    {
+        flight.kept = true;
+        // Its burst plays again with it, so it must not go when it ends.
+        foreach (var burst in flight.gameObject.GetComponentsInChildren<ParticleEmitter>(true))
+            if (burst.stopAction == ParticleStopAction.Destroy) burst.stopAction = ParticleStopAction.None;
+        kept.Add(flight.transform);
     }
 
     /// <summary>Takes back the kept bursts attached to <paramref name="owner"/>, which is about to go with its children.</summary>

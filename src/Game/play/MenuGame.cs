@@ -250,13 +250,31 @@ public class MenuGame : UI
 
     public void RemoveElixirAnimation() => PulseElixir(0.5f);
 
+    // The elixir amount's pulse, out to its peak and back, on this screen's own clock: two tweens
+    // and a closure for every change (every enemy felled pays) were garbage in every battle.
+    private const float PulseOut = 0.2f, PulseBack = 0.1f, PulseEndTolerance = 1e-5f;
+    private float _pulsePeak, _pulseElapsed = -1f;
+    private int _pulseFrame;
+
     private void PulseElixir(float peak)
     {
         if (tElixir is null) return;
-        var t = tElixir.transform;
-        Tweens.Kill(t);
-        t.localScale = Vector3.One;
-        t.DOScale(peak, 0.2f).SetEase(Ease.Linear).OnComplete(() => t.DOScale(1f, 0.1f).SetEase(Ease.Linear));
+        tElixir.transform.localScale = Vector3.One;
+        (_pulsePeak, _pulseElapsed, _pulseFrame) = (peak, 0f, Time.frameCount);
+    }
+
+    protected override void Update()
+    {
+        // Like a tween, the pulse takes its first step on the frame after it began.
+        if (_pulseElapsed < 0f || Time.frameCount == _pulseFrame || tElixir is null) return;
+        _pulseElapsed += Time.deltaTime;
+        float back = (_pulseElapsed - PulseOut) / PulseBack;
+        bool done = back >= 1f - PulseEndTolerance / PulseBack;
+        float scale = done ? 1f
+            : back < 0f ? 1f + (_pulsePeak - 1f) * (_pulseElapsed / PulseOut)
+            : _pulsePeak + (1f - _pulsePeak) * back;
+        tElixir.transform.localScale = new Vector3(scale);
+        if (done) _pulseElapsed = -1f;
     }
 
     public void StartBattle()

@@ -36,9 +36,16 @@ public class DailyDeals : UI
         if (DATAMANAGER is not null) DATAMANAGER.onSave -= OnSave;
     }
 
+    // The clock shows whole seconds: its text is written when they change, not as a new string every frame.
+    private long _shownSeconds = -1;
+
     protected override void Update()
     {
-        if (tTime is not null) tTime.text = RealTimeManager.GetTimeUntilDailyReset();
+        if (tTime is null) return;
+        long seconds = (long)RealTimeManager.TIME_UNTIL_DAILY_RESET.Duration().TotalSeconds;
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        tTime.text = RealTimeManager.GetTimeUntilDailyReset();
     }
 
     public void OnReset()

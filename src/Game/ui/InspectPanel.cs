@@ -37,21 +37,47 @@ public class InspectPanel : KVBehaviour
         window.anchorMin = window.anchorMax = window.pivot = new System.Numerics.Vector2(0.5f, placeLow ? 0f : 1f);
         window.anchoredPosition = new System.Numerics.Vector2(0, placeLow ? lowerY : upperY);
         if (tName is not null) tName.text = sheet.name;
-        if (tSubtitle is not null) tSubtitle.text = sheet.subtitle;
-        var rows = sheet.rows;
-        for (int i = 0; i < rows.Count && i < tLabels.Length && i < tValues.Length; i++)
+        var (subtitle, rows, evolution, frame) = Written(sheet, settings);
+        if (tSubtitle is not null) tSubtitle.text = subtitle;
+        for (int i = 0; i < rows.Length && i < tLabels.Length && i < tValues.Length; i++)
         {
             tLabels[i].text = rows[i].label;
-            tValues[i].text = rows[i].value;
+            // The health row is the one that differs between monsters of a kind and level.
+            tValues[i].text = i == 0 ? sheet.healthText : rows[i].value;
         }
-        if (tEvolution is not null) tEvolution.text = sheet.evolutionText;
-        if (GAME is { } g && g.rarityManager.rarities.TryGetValue(settings.rarity, out var rarity))
+        if (tEvolution is not null) tEvolution.text = evolution;
+        if (frame is { } f)
         {
-            if (iFrame is not null) iFrame.sprite = CardArt.Background(rarity);
-            if (tSubtitle is not null) tSubtitle.color = rarity.color;
+            if (iFrame is not null) iFrame.sprite = f.sprite;
+            if (tSubtitle is not null) tSubtitle.color = f.color;
         }
         if (iPortrait is not null && RESOURCESMANAGER is { } resources)
             iPortrait.sprite = CardArt.Portrait(settings, resources.GetMonsterSettings());
+    }
+
+    /// <summary>Rewrites only the health of the monster shown, as a fight wears it down; the other facts stay.</summary>
+    public void ShowHealth(Monster monster)
+    {
+        if (shown is null) return;
+        shown = shown with { health = monster.health.current, maxHealth = (int)monster.maxHealth };
+        if (tValues.Length > 0) tValues[0].text = shown.healthText;
+    }
+
+    // What a kind shows at a level, written once: in a fight the panel opens on monster after
+    // monster, and every opening wrote the same texts anew. Keyed by the facts at full health.
+    private readonly Dictionary<MonsterSheet, (string subtitle, (string label, string value)[] rows, string evolution, (Sprite sprite, Color color)? frame)> _written = new();
+
+    private (string subtitle, (string label, string value)[] rows, string evolution, (Sprite sprite, Color color)? frame) Written(MonsterSheet sheet, MonsterSettings settings)
+    {
+        var full = sheet.health >= sheet.maxHealth ? sheet : sheet with { health = sheet.maxHealth };
+        if (_written.TryGetValue(full, out var written)) return written;
+        (Sprite, Color)? frame = GAME is { } g && g.rarityManager.rarities.TryGetValue(settings.rarity, out var rarity)
+            ? (CardArt.Background(rarity), rarity.color)
+            : null;
+        written = (full.subtitle, full.rows.ToArray(), full.evolutionText, frame);
+        // Without the rarities yet the frame is left as it is, and looked up again next time.
+        if (frame is not null) _written[full] = written;
+        return written;
     }
 
     public void Hide()

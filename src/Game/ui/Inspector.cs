@@ -22,7 +22,6 @@ public class Inspector : KVBehaviour
     private bool _wasHeld;
     private bool _dragging;
     private Vector2 _pressAt;
-    private bool _placeLow;
 
     protected override void Update()
     {
@@ -50,7 +49,7 @@ public class Inspector : KVBehaviour
         _since += Time.unscaledDeltaTime;
         if (!panel.isShown && _since >= (held ? HOLD_TIME : HOVER_TIME)) Open(_candidate, at.Y > Screen.height / 2f);
         // A fighting monster's health moves: keep its numbers live, rewritten only when they change.
-        else if (panel.isShown && _candidate is Monster m && HealthChanged(panel.shown, m)) Open(m, _placeLow);
+        else if (panel.isShown && _candidate is Monster m && HealthChanged(panel.shown, m)) panel.ShowHealth(m);
     }
 
     /// <summary>The panel draws on a canvas of its own: it goes when the level screen goes.</summary>
@@ -69,7 +68,6 @@ public class Inspector : KVBehaviour
     /// <param name="placeLow">The window keeps clear of the finger: low when the finger is high.</param>
     private void Open(object target, bool placeLow)
     {
-        _placeLow = placeLow;
         switch (target)
         {
             case Monster m when Exists(m):

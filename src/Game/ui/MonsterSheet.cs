@@ -31,12 +31,15 @@ public sealed record MonsterSheet(
 
     public string evolutionText => evolution is null ? "Final form" : "Evolves into " + evolution;
 
-    /// <summary>The stat rows, named, written and ordered as in the upgrade popup: label, value.</summary>
+    /// <summary>The health row's value: the maximum, or what is left of it.</summary>
+    public string healthText => health >= maxHealth
+        ? StatText.Value(TypeState.Health, maxHealth)
+        : $"{MathF.Ceiling(health).ToString(Plain)}/{StatText.Value(TypeState.Health, maxHealth)}";
+
+    /// <summary>The stat rows, named, written and ordered as in the upgrade popup: label, value; health first.</summary>
     public IReadOnlyList<(string label, string value)> rows =>
     [
-        (StatText.Title(TypeState.Health, type), health >= maxHealth
-            ? StatText.Value(TypeState.Health, maxHealth)
-            : $"{MathF.Ceiling(health).ToString(Plain)}/{StatText.Value(TypeState.Health, maxHealth)}"),
+        (StatText.Title(TypeState.Health, type), healthText),
         (StatText.Title(TypeState.AttackPower, type), StatText.Value(TypeState.AttackPower, damage)),
         (StatText.Title(TypeState.AttackSpeed, type), StatText.Value(TypeState.AttackSpeed, attackSpeed)),
         (StatText.Title(TypeState.MoveSpeed, type), StatText.Value(TypeState.MoveSpeed, moveSpeed)),

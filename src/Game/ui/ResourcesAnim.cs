@@ -104,6 +104,12 @@ public class ResourcesAnim : KVBehaviour
     private const int KeptTexts = 2000;
     private static readonly string?[] Texts = new string?[2 * KeptTexts + 1];
 
+    /// <summary>Writes the texts of the amounts up to <paramref name="upTo"/> either way ahead, so a fight's numbers find theirs made.</summary>
+    public static void WriteAmountsAhead(int upTo)
+    {
+        for (int amount = -Math.Min(upTo, KeptTexts); amount <= Math.Min(upTo, KeptTexts); amount++) AmountText(amount);
+    }
+
     private static string AmountText(int amount)
     {
         if (amount < -KeptTexts || amount > KeptTexts) return Format(amount);

@@ -40,4 +40,59 @@ public sealed class EffectReuseTests : GameTestBase
         Assert.NotSame(first, fresh);
         Assert.NotSame(second, fresh);
     }
+
+    [Fact]
+    public void A_death_mark_and_an_elixir_flight_play_again_from_their_start()
+    {
+        _ = scene;
+        var mark = FxDictionnary.Instantiate(EffectKeys.DeathMarkName, Vector3.Zero, Quaternion.Identity, null)!;
+        var start = mark.localScale;
+        var material = mark.GetComponent<DeathMark>()!.spriteRenderer.material;
+        float alpha = material.color.a;
+        host.Run(1f);
+        Assert.True(mark.localScale.X > start.X && material.color.a < alpha);
+        host.Run(2.5f);
+        Assert.True(EngineObject.Exists(mark));
+        Assert.False(mark.gameObject.activeSelf);
+        var at = new Vector3(1f, 0f, 2f);
+        Assert.Same(mark, FxDictionnary.Instantiate(EffectKeys.DeathMarkName, at, Quaternion.Identity, null));
+        Assert.Equal(start, mark.localScale);
+        Assert.Equal(alpha, material.color.a);
+        Assert.Equal(at, mark.position);
+
+        FxDictionnary.Fly(EffectKeys.AnimElixir, Vector3.Zero, 5);
+        host.Step(2);
+        var flight = Flying();
+        Assert.Equal("+5", flight._tAmount!.text);
+        host.Run(1.5f);
+        Assert.False(flight.gameObject.activeSelf);
+        FxDictionnary.Fly(EffectKeys.AnimElixir, at, 7);
+        host.Step(2);
+        Assert.Same(flight, Flying());
+        Assert.Equal("+7", flight._tAmount.text);
+        // Its burst went out with it the first time and bursts again.
+        Assert.True(flight.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0);
+
+        ResourcesAnim Flying() => runtime.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects())
+            .Single(r => r.name == EffectKeys.AnimElixir && r.activeSelf).GetComponent<ResourcesAnim>()!;
+    }
+
+    [Fact]
+    public void A_stock_made_ahead_is_what_the_requests_get_and_is_not_made_twice()
+    {
+        _ = scene;
+        FxDictionnary.Stock(EffectKeys.ZoneSlam, 3);
+        FxDictionnary.Stock(EffectKeys.ZoneSlam, 2);
+        var stocked = Roots(EffectKeys.ZoneSlam);
+        Assert.Equal(3, stocked.Count);
+        Assert.All(stocked, r => Assert.False(r.activeSelf));
+        var asked = Enumerable.Range(0, 3).Select(_ => FxDictionnary.Instantiate(EffectKeys.ZoneSlam, Vector3.Zero, Quaternion.Identity, null)!.gameObject).ToList();
+        Assert.Equal(stocked.OrderBy(r => r.GetHashCode()), asked.Distinct().OrderBy(r => r.GetHashCode()));
+
+        FxDictionnary.StockSpareNumbers(EffectKeys.HitNumber, 2);
+        Assert.Equal(2, Roots(EffectKeys.HitNumber).Count);
+        Assert.NotNull(FxDictionnary.TakeSpareNumber(EffectKeys.HitNumber));
+
+        List<GameObject> Roots(string name) => runtime.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects()).Where(r => r.name == name).ToList();
+    }
 }

@@ -172,8 +172,9 @@ public sealed class LevelPlayTests : LevelTestBase
         int elixir = player.elixirAmount;
         var at = fallen.transform.position;
 
+        // The battle stocks its flights switched off; the one flying is the one switched on.
         ResourcesAnim? Flight() => runtime.scenes.loadedScenes.SelectMany(s => s.GetRootGameObjects())
-            .Where(r => r.name == EffectKeys.AnimElixir).Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
+            .Where(r => r.name == EffectKeys.AnimElixir && r.activeSelf).Select(r => r.GetComponent<ResourcesAnim>()).OfType<ResourcesAnim>().FirstOrDefault();
         Assert.Null(Flight());
         Assert.True(host.StepUntil(() => Flight() is not null, 120));
         Assert.Equal(elixir + cost, player.elixirAmount);
@@ -186,7 +187,9 @@ public sealed class LevelPlayTests : LevelTestBase
         Assert.True(flight._tAmount.gameObject.activeInHierarchy);
         host.Step();
         Assert.Contains(UiSystem.current.drawItems, d => d.graphic == flight._tAmount);
-        Assert.True(host.StepUntil(() => !EngineObject.Exists(flight), 120));
+        // Landed, it waits switched off for the next enemy's bounty.
+        Assert.True(host.StepUntil(() => !flight.gameObject.activeSelf, 120));
+        Assert.True(EngineObject.Exists(flight));
     }
 
     [Fact]

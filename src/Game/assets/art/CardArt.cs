@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mergeborn.Engine;
 
 namespace Mergeborn;
@@ -25,12 +26,19 @@ public static class CardArt
     public static void PaintPortraitsAhead(IReadOnlyList<MonsterSettings> catalogue) =>
         ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(catalogue, monster => Portrait(monster, catalogue)));
 
+    // Found by the kind itself once painted: the inspect panel asks on every monster it opens on,
+    // and the palette's key text alone was a few hundred bytes each time.
+    private static readonly ConditionalWeakTable<MonsterSettings, Sprite> Portraits = new();
+
     /// <summary>The portrait of a monster kind, drawn from its model at its stage in its chain's palette.</summary>
     public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
     {
+        if (Portraits.TryGetValue(monster, out var painted)) return painted;
         var palette = MonsterPalette.For(monster, catalogue);
-        return SpriteFactory.Cached($"portrait {monster.guid} {monster.type} {palette}", () =>
+        painted = SpriteFactory.Cached($"portrait {monster.guid} {monster.type} {palette}", () =>
             SpriteFactory.Draw(256, 256, c => MonsterPortraitPainter.Paint(c, MonsterModelBuilder.Shape(monster.type, palette), palette)));
+        Portraits.AddOrUpdate(monster, painted);
+        return painted;
     }
 
     public static Sprite Glyph(CardGlyph glyph, int size = 96) =>
