@@ -31,14 +31,14 @@ public sealed class FrameTally(int capacity)
         counting = true;
         _cpuAtStart = ProcessorTime();
         for (int g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
-        _allocatedAtStart = GC.GetTotalAllocatedBytes();
+        _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
         _compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
     public void End()
     {
         counting = false;
-        _allocated += GC.GetTotalAllocatedBytes() - _allocatedAtStart;
+        _allocated += GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart;
         _compiled += System.Runtime.JitInfo.GetCompiledMethodCount() - _compiledAtStart;
         _cpu += ProcessorTime() - _cpuAtStart;
         for (int g = 0; g < 3; g++) _collections[g] += GC.CollectionCount(g) - _collectionsAtStart[g];
