@@ -51,6 +51,8 @@ internal sealed unsafe class MeshCache : IDisposable
             return false;
         }
         gpu = Upload(mesh);
+        // Baked meshes work their corners out again should the copy be uploaded anew.
+        mesh.ReleaseCorners();
         _entries[mesh] = new Entry { gpu = gpu, version = mesh.version, lastUsed = _frame };
         return true;
     }
