@@ -6,17 +6,22 @@ namespace Mergeborn.Engine;
 /// A picture held on the processor side: RGBA8 with straight (not premultiplied) alpha, rows from
 /// the top of the picture down, as drawing libraries and texture uploads expect them. The host
 /// caches its texture by <see cref="id"/> and uploads again when <see cref="version"/> changes.
+/// A sprite made by <see cref="Painted"/> may let its pixels go once the host holds the copies it
+/// draws (<see cref="ReleasePixels"/>): they are painted again when read.
 /// </summary>
 public sealed class Sprite
 {
     private static int _nextId;
+
+    private byte[]? _pixels;
+    // Paints the pixels again; set on a painted sprite until its pixels are edited.
+    private Func<byte[]>? _paint;
 
     public int id { get; } = Interlocked.Increment(ref _nextId);
     public int version { get; private set; }
     public string name;
     public int width { get; }
     public int height { get; }
-    public byte[] pixels { get; }
 
     /// <summary>Nine-slice border in pixels: left, bottom, right, top. Zero means no slicing.</summary>
     public Vector4 border;
@@ -29,10 +34,32 @@ public sealed class Sprite
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
         this.width = width;
         this.height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
-        if (this.pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
         this.border = border;
         this.name = name;
+    }
+
+    /// <summary>A sprite painted now by <paramref name="paint"/>, which must paint the same pixels every time it is called.</summary>
+    public static Sprite Painted(int width, int height, Func<byte[]> paint) => new(width, height, paint()) { _paint = paint };
+
+    public byte[] pixels
+    {
+        get
+        {
+            if (_pixels is { } held) return held;
+            lock (this) return _pixels ??= _paint!();
+        }
+    }
+
+    /// <summary>True for a painted sprite whose pixels may go: they come back when read.</summary>
+    public bool repaintable => _paint is not null;
+
+    /// <summary>Lets a painted sprite's pixels go; nothing for another sprite.</summary>
+    public void ReleasePixels()
+    {
+        if (_paint is null) return;
+        lock (this) _pixels = null;
     }
 
     /// <summary>Size in canvas units.</summary>
@@ -59,5 +86,11 @@ public sealed class Sprite
     private int PixelIndex(int x, int yUp) => ((height - 1 - yUp) * width + x) * 4;
 
     /// <summary>Tells the host that the pixels changed and the texture must be uploaded again.</summary>
-    public void MarkChanged() => version++;
+    /// <summary>Edited pixels stay: they could not be painted again.</summary>
+    public void MarkChanged()
+    {
+        _ = pixels;
+        _paint = null;
+        version++;
+    }
 }

@@ -114,8 +114,13 @@ public static class SpriteFactory
         return sprite;
     }
 
-    /// <summary>Draws into a fresh premultiplied surface and hands back straight-alpha pixels.</summary>
-    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
+    /// <summary>
+    /// A sprite painted into a fresh premultiplied surface, with straight-alpha pixels; painted
+    /// again should the host have let them go.
+    /// </summary>
+    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint) => Sprite.Painted(w, h, () => Paint(w, h, paint));
+
+    private static byte[] Paint(int w, int h, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -132,7 +137,7 @@ public static class SpriteFactory
             if (a is 0 or 255) continue;
             for (int k = 0; k < 3; k++) bytes[i + k] = (byte)Math.Min(255, (bytes[i + k] * 255 + a / 2) / a);
         }
-        return new Sprite(w, h, bytes);
+        return bytes;
     }
 
     internal static SKColor ToSk(Color c) => new(To8(c.r), To8(c.g), To8(c.b), To8(c.a));
