@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly MeshInstances _instances = new();
     private readonly SoftDiscs _shadows = new();
-    private readonly SoftDiscs _particles = new();
+    private readonly SoftDiscs _particles;
     private readonly List<(MeshRenderer renderer, Matrix4x4 model, float depth)> _transparent = new();
     private readonly Action<int> _drawn;
     private Vector3 _eye;
@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        _particles = new SoftDiscs(_shadows);
         _drawn = Drawn;
         if (!_shader.isReady) Log.Error("[Renderer] The lighting shader did not compile; the 3D scene will not show.");
     }
@@ -193,8 +194,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _instances.Dispose();
-        _shadows.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

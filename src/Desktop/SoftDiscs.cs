@@ -27,13 +27,18 @@ internal sealed class SoftDiscs : IDisposable
         """;
 
     private readonly Shader _shader;
+    private readonly bool _ownsShader;
     private readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> _discs = new();
 
     public SoftDiscs()
     {
         _shader = Raylib.LoadShaderFromMemory(PassThroughVertex.Code, FragmentCode);
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "solid"), SolidShare, ShaderUniformDataType.Float);
+        _ownsShader = true;
     }
+
+    /// <summary>Discs of their own drawn with <paramref name="other"/>'s shader: a software driver keeps a megabyte or so of compiled code for every shader.</summary>
+    public SoftDiscs(SoftDiscs other) => _shader = other._shader;
 
     public int count => _discs.Count;
 
@@ -77,5 +82,8 @@ internal sealed class SoftDiscs : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        if (_ownsShader) Raylib.UnloadShader(_shader);
+    }
 }
