@@ -40,10 +40,10 @@ public sealed class SpriteTextureCache : IDisposable
         if (entry.levels[level] is { } loaded) return loaded;
         var texture = Load(sprite, level);
         entry.levels[level] = texture;
-        if (sprite.repaintable)
+        if (sprite.packed)
         {
-            // The smaller copies too while the pixels are here, a third of this one's size in all:
-            // a painted sprite lets its pixels go, and painting them again would stall a frame.
+            // The smaller copies too while the pixels are unpacked, a third of this one's size in
+            // all: a packed sprite lets them go, and would unpack for every copy asked for later.
             for (int i = level + 1; HasLevel(sprite, i); i++) entry.levels[i] ??= Load(sprite, i);
             sprite.ReleasePixels();
         }

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Numerics;
 
 namespace Mergeborn.Engine;
@@ -6,16 +7,17 @@ namespace Mergeborn.Engine;
 /// A picture held on the processor side: RGBA8 with straight (not premultiplied) alpha, rows from
 /// the top of the picture down, as drawing libraries and texture uploads expect them. The host
 /// caches its texture by <see cref="id"/> and uploads again when <see cref="version"/> changes.
-/// A sprite made by <see cref="Painted"/> may let its pixels go once the host holds the copies it
-/// draws (<see cref="ReleasePixels"/>): they are painted again when read.
+/// A packed sprite (<see cref="Pack"/>) keeps its pixels deflated, a fraction of their size, while
+/// nobody reads them: reading unpacks them, and the host lets them go again once it holds the
+/// copies it draws (<see cref="ReleasePixels"/>).
 /// </summary>
 public sealed class Sprite
 {
     private static int _nextId;
 
     private byte[]? _pixels;
-    // Paints the pixels again; set on a painted sprite until its pixels are edited.
-    private Func<byte[]>? _paint;
+    // The pixels deflated; kept until they are edited.
+    private byte[]? _packed;
 
     public int id { get; } = Interlocked.Increment(ref _nextId);
     public int version { get; private set; }
@@ -40,26 +42,46 @@ public sealed class Sprite
         this.name = name;
     }
 
-    /// <summary>A sprite painted now by <paramref name="paint"/>, which must paint the same pixels every time it is called.</summary>
-    public static Sprite Painted(int width, int height, Func<byte[]> paint) => new(width, height, paint()) { _paint = paint };
-
     public byte[] pixels
     {
         get
         {
             if (_pixels is { } held) return held;
-            lock (this) return _pixels ??= _paint!();
+            lock (this) return _pixels ??= Unpack(_packed!, width * height * 4);
         }
     }
 
-    /// <summary>True for a painted sprite whose pixels may go: they come back when read.</summary>
-    public bool repaintable => _paint is not null;
+    /// <summary>True once packed, until the pixels are edited: the pixels may go, and come back when read.</summary>
+    public bool packed => _packed is not null;
 
-    /// <summary>Lets a painted sprite's pixels go; nothing for another sprite.</summary>
+    /// <summary>Keeps the pixels deflated only, until they are read.</summary>
+    public void Pack()
+    {
+        lock (this)
+        {
+            if (_packed is null)
+            {
+                using var buffer = new MemoryStream();
+                using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest)) deflate.Write(pixels);
+                _packed = buffer.ToArray();
+            }
+            _pixels = null;
+        }
+    }
+
+    /// <summary>Lets a packed sprite's unpacked pixels go; nothing for another sprite.</summary>
     public void ReleasePixels()
     {
-        if (_paint is null) return;
+        if (_packed is null) return;
         lock (this) _pixels = null;
+    }
+
+    private static byte[] Unpack(byte[] packed, int length)
+    {
+        var pixels = new byte[length];
+        using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        inflate.ReadExactly(pixels);
+        return pixels;
     }
 
     /// <summary>Size in canvas units.</summary>
@@ -86,11 +108,11 @@ public sealed class Sprite
     private int PixelIndex(int x, int yUp) => ((height - 1 - yUp) * width + x) * 4;
 
     /// <summary>Tells the host that the pixels changed and the texture must be uploaded again.</summary>
-    /// <summary>Edited pixels stay: they could not be painted again.</summary>
+    /// <summary>Edited pixels stay unpacked: the packed copy is stale.</summary>
     public void MarkChanged()
     {
         _ = pixels;
-        _paint = null;
+        _packed = null;
         version++;
     }
 }

@@ -4,44 +4,39 @@ namespace Mergeborn.Engine.Tests.Graphics;
 
 public sealed class SpriteTests
 {
-    private static byte[] Stripes(ref int paints)
+    private static Sprite Stripes()
     {
-        paints++;
-        var px = new byte[2 * 2 * 4];
-        for (int i = 0; i < px.Length; i++) px[i] = (byte)(i * 16);
-        return px;
+        var sprite = new Sprite(3, 2);
+        for (int i = 0; i < sprite.pixels.Length; i++) sprite.pixels[i] = (byte)(i * 10);
+        return sprite;
     }
 
     [Fact]
-    public void A_painted_sprite_paints_its_pixels_again_after_letting_them_go()
+    public void A_packed_sprite_gives_back_the_same_pixels_whenever_read_after_letting_them_go()
     {
-        int paints = 0;
-        var sprite = Sprite.Painted(2, 2, () => Stripes(ref paints));
-        var first = (byte[])sprite.pixels.Clone();
-        Assert.Equal(1, paints);
-        Assert.True(sprite.repaintable);
-
+        var sprite = Stripes();
+        var original = (byte[])sprite.pixels.Clone();
+        sprite.Pack();
+        Assert.True(sprite.packed);
+        Assert.Equal(original, sprite.pixels);
         sprite.ReleasePixels();
-        Assert.Equal(first, sprite.pixels);
-        Assert.Equal(2, paints);
-        // Reading alpha for a hit test keeps them until let go again.
-        Assert.Equal(first[3] / 255f, sprite.GetAlpha(0f, 0.9f));
-        Assert.Equal(2, paints);
+        // A hit test reads alpha from them.
+        Assert.Equal(original[3] / 255f, sprite.GetAlpha(0f, 0.9f));
+        Assert.Equal(original, sprite.pixels);
     }
 
     [Fact]
-    public void Edited_pixels_stay_where_painting_again_would_lose_them()
+    public void Edited_pixels_stay_unpacked_and_a_plain_sprite_keeps_its_own()
     {
-        int paints = 0;
-        var painted = Sprite.Painted(2, 2, () => Stripes(ref paints));
-        painted.ReleasePixels();
-        painted.pixels[0] = 7;
-        painted.MarkChanged();
-        painted.ReleasePixels();
-        Assert.False(painted.repaintable);
-        Assert.Equal(7, painted.pixels[0]);
+        var edited = Stripes();
+        edited.Pack();
+        edited.pixels[0] = 7;
+        edited.MarkChanged();
+        edited.ReleasePixels();
+        Assert.False(edited.packed);
+        Assert.Equal(7, edited.pixels[0]);
 
-        var plain = new Sprite(2, 2);
+        var plain = Stripes();
         var pixels = plain.pixels;
         plain.ReleasePixels();
         Assert.Same(pixels, plain.pixels);

@@ -115,10 +115,15 @@ public static class SpriteFactory
     }
 
     /// <summary>
-    /// A sprite painted into a fresh premultiplied surface, with straight-alpha pixels; painted
-    /// again should the host have let them go.
+    /// A sprite painted into a fresh premultiplied surface, with straight-alpha pixels, kept packed:
+    /// most pictures are made for screens not shown yet, and the host keeps only what it draws.
     /// </summary>
-    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint) => Sprite.Painted(w, h, () => Paint(w, h, paint));
+    internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
+    {
+        var sprite = new Sprite(w, h, Paint(w, h, paint));
+        sprite.Pack();
+        return sprite;
+    }
 
     private static byte[] Paint(int w, int h, Action<SKCanvas> paint)
     {
