@@ -54,19 +54,37 @@ public sealed class Sprite
     /// <summary>True once packed, until the pixels are edited: the pixels may go, and come back when read.</summary>
     public bool packed => _packed is not null;
 
+    /// <summary>A packed sprite of <paramref name="pixels"/>, which it does not keep.</summary>
+    public static Sprite Packed(int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        return new Sprite(width, height, Deflate(pixels));
+    }
+
+    private Sprite(int width, int height, byte[] packed)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
+        this.width = width;
+        this.height = height;
+        _packed = packed;
+        name = "";
+    }
+
     /// <summary>Keeps the pixels deflated only, until they are read.</summary>
     public void Pack()
     {
         lock (this)
         {
-            if (_packed is null)
-            {
-                using var buffer = new MemoryStream();
-                using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest)) deflate.Write(pixels);
-                _packed = buffer.ToArray();
-            }
+            _packed ??= Deflate(pixels);
             _pixels = null;
         }
+    }
+
+    private static byte[] Deflate(ReadOnlySpan<byte> pixels)
+    {
+        using var buffer = new MemoryStream();
+        using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest)) deflate.Write(pixels);
+        return buffer.ToArray();
     }
 
     /// <summary>Lets a packed sprite's unpacked pixels go; nothing for another sprite.</summary>

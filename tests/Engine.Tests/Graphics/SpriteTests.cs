@@ -23,6 +23,9 @@ public sealed class SpriteTests
         // A hit test reads alpha from them.
         Assert.Equal(original[3] / 255f, sprite.GetAlpha(0f, 0.9f));
         Assert.Equal(original, sprite.pixels);
+        var fromSpan = Sprite.Packed(3, 2, original);
+        Assert.True(fromSpan.packed);
+        Assert.Equal(original, fromSpan.pixels);
     }
 
     [Fact]
