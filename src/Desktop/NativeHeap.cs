@@ -13,7 +13,7 @@ internal static partial class NativeHeap
 {
     // glibc's M_ARENA_MAX.
     private const int ArenaMax = -8;
-    private const int LookEveryFrames = 60;
+    private const int LookEveryFrames = 15;
     private const long GiveBackAbove = 4 << 20;
 
     private static bool _available = OperatingSystem.IsLinux();
@@ -33,7 +33,7 @@ internal static partial class NativeHeap
     }
 
     /// <summary>
-    /// Once a second, hands the free pages of the heaps back to the system when more than a few
+    /// Four times a second, hands the free pages of the heaps back to the system when more than a few
     /// megabytes lie free: loading a level or a screen leaves them behind, and the heaps keep
     /// them otherwise.
     /// </summary>
