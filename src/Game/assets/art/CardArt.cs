@@ -15,6 +15,10 @@ public static class CardArt
     };
 
     /// <summary>The card background of a rarity: a rounded frame in its colour, lighter at the top, dark outline.</summary>
+    // Each painter holds a few megabytes of the picture library's surfaces and filters while it
+    // paints: a painter on every processor came to tens of megabytes at the start.
+    private const int PaintersAhead = 4;
+
     public static Sprite Background(RarityManager.Rarity rarity) =>
         SpriteFactory.Panel(Tint(rarity.color, 1.35f), Tint(rarity.color, 0.62f), Tint(rarity.color, 0.32f), radius: 26, borderWidth: 7);
 
@@ -23,7 +27,7 @@ public static class CardArt
     /// by the processor, and would otherwise wait for them one by one.
     /// </summary>
     public static void PaintPortraitsAhead(IReadOnlyList<MonsterSettings> catalogue) =>
-        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(catalogue, monster => Portrait(monster, catalogue)));
+        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(catalogue, new ParallelOptions { MaxDegreeOfParallelism = PaintersAhead }, monster => Portrait(monster, catalogue)));
 
     /// <summary>The portrait of a monster kind, drawn from its model at its stage in its chain's palette.</summary>
     public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
