@@ -14,7 +14,7 @@ internal static partial class NativeHeap
     // glibc's M_ARENA_MAX.
     private const int ArenaMax = -8;
     private const int LookEveryFrames = 15;
-    private const long GiveBackAbove = 4 << 20;
+    private const long GiveBackAbove = 1 << 20;
 
     private static bool _available = OperatingSystem.IsLinux();
     private static int _frames;
@@ -33,9 +33,9 @@ internal static partial class NativeHeap
     }
 
     /// <summary>
-    /// Four times a second, hands the free pages of the heaps back to the system when more than a few
-    /// megabytes lie free: loading a level or a screen leaves them behind, and the heaps keep
-    /// them otherwise.
+    /// Four times a second, hands the free pages of the heaps back to the system when more than a
+    /// megabyte lies free: loading a level or a screen leaves them behind, the rasteriser's work
+    /// in a battle a little more, and the heaps keep them otherwise.
     /// </summary>
     public static void EndFrame()
     {
