@@ -22,6 +22,7 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly Dictionary<Engine.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Engine.Mesh> _refused = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> _stale = new();
+    private readonly CornerSharing _sharing = new();
     private int _frame;
 
     public int count => _entries.Count;
@@ -57,9 +58,9 @@ internal sealed unsafe class MeshCache : IDisposable
         return true;
     }
 
-    private static Raylib_cs.Mesh Upload(Engine.Mesh mesh)
+    private Raylib_cs.Mesh Upload(Engine.Mesh mesh)
     {
-        var (positions, normals, colors, indices) = CornerSharing.Share(mesh);
+        var (positions, normals, colors, indices) = _sharing.Share(mesh);
         int n = positions.Count;
         var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = indices.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
