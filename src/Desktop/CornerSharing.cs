@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Mergeborn.Desktop;
 
-/// <summary>How meshes go to the GPU: corners shared between faces wherever the picture allows.</summary>
-public static class CornerSharing
+/// <summary>
+/// How meshes go to the GPU: corners shared between faces wherever the picture allows. One sharer
+/// keeps its lists and lookups from mesh to mesh: sized for a monster's part, a new set for every
+/// upload went to the large-object heap as garbage.
+/// </summary>
+public sealed class CornerSharing
 {
     // A corner normal this close to the face's counts as the face's own.
     private const float FlatCosine = 0.9999f;
@@ -23,16 +27,24 @@ public static class CornerSharing
     /// rasteriser runs the vertex shader once per stored corner) and still light each face by its
     /// own normal without working it out per pixel.
     /// </summary>
-    public static (List<Vector3> positions, List<Vector3> normals, List<uint> colors, ushort[] indices) Share(Engine.Mesh mesh)
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<uint> _colors = new();
+    private readonly Dictionary<(Vector3 position, Vector3 normal, uint color), ushort> _exact = new();
+    private readonly Dictionary<(Vector3 position, uint color), ushort> _anyNormal = new();
+
+    /// <remarks>The lists answered are this sharer's own, good until its next call.</remarks>
+    public (List<Vector3> positions, List<Vector3> normals, List<uint> colors, ushort[] indices) Share(Engine.Mesh mesh)
     {
         int n = mesh.vertexCount;
         var tris = mesh.triangles;
-        var positions = new List<Vector3>(n);
-        var normals = new List<Vector3>(n);
-        var colors = new List<uint>(n);
+        var (positions, normals, colors, exact, anyNormal) = (_positions, _normals, _colors, _exact, _anyNormal);
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        exact.Clear();
+        anyNormal.Clear();
         var indices = new ushort[tris.Length - tris.Length % 3];
-        var exact = new Dictionary<(Vector3 position, Vector3 normal, uint color), ushort>(n);
-        var anyNormal = new Dictionary<(Vector3 position, uint color), ushort>(n);
         Span<int> corners = stackalloc int[3];
         for (int t = 0; t < indices.Length; t += 3)
         {

@@ -159,6 +159,7 @@ internal sealed class DesktopWindow : IDisposable
                 finally { Raylib.UnloadImage(picture); }
             }
             Raylib.EndDrawing();
+            NativeHeap.EndFrame();
             if (!saved) return 1;
             if (last || hook is not null && !hook.AfterFrame(runtime)) break;
         }

@@ -22,6 +22,7 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly Dictionary<Engine.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Engine.Mesh> _refused = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> _stale = new();
+    private readonly CornerSharing _sharing = new();
     private int _frame;
 
     public int count => _entries.Count;
@@ -51,13 +52,15 @@ internal sealed unsafe class MeshCache : IDisposable
             return false;
         }
         gpu = Upload(mesh);
+        // Baked meshes work their corners out again should the copy be uploaded anew.
+        mesh.ReleaseCorners();
         _entries[mesh] = new Entry { gpu = gpu, version = mesh.version, lastUsed = _frame };
         return true;
     }
 
-    private static Raylib_cs.Mesh Upload(Engine.Mesh mesh)
+    private Raylib_cs.Mesh Upload(Engine.Mesh mesh)
     {
-        var (positions, normals, colors, indices) = CornerSharing.Share(mesh);
+        var (positions, normals, colors, indices) = _sharing.Share(mesh);
         int n = positions.Count;
         var gpu = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = indices.Length / 3 };
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));

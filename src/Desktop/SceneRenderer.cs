@@ -35,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     // Room for a battle's worth of shadows, effects' particles and see-through meshes from the
     // start: growing these lists in the middle of a fight would be garbage in its frames.
     private readonly SoftDiscs _shadows = new(256);
-    private readonly SoftDiscs _particles = new(2048);
+    private readonly SoftDiscs _particles;
     private readonly List<(MeshRenderer renderer, Matrix4x4 model, float depth)> _transparent = new(256);
     private readonly Action<int> _drawn;
     private Vector3 _eye;
@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        _particles = new SoftDiscs(_shadows, 2048);
         _drawn = Drawn;
         if (!_shader.isReady) Log.Error("[Renderer] The lighting shader did not compile; the 3D scene will not show.");
     }
@@ -195,8 +196,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _instances.Dispose();
-        _shadows.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

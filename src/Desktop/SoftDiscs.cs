@@ -27,6 +27,7 @@ internal sealed class SoftDiscs : IDisposable
         """;
 
     private readonly Shader _shader;
+    private readonly bool _ownsShader;
     private readonly List<(Vector3 centre, Vector3 across, Vector3 along, Vector4 color)> _discs;
 
     /// <param name="capacity">Discs a busy frame draws: room for them is made once, not while a battle grows.</param>
@@ -35,6 +36,14 @@ internal sealed class SoftDiscs : IDisposable
         _discs = new(capacity);
         _shader = Raylib.LoadShaderFromMemory(PassThroughVertex.Code, FragmentCode);
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "solid"), SolidShare, ShaderUniformDataType.Float);
+        _ownsShader = true;
+    }
+
+    /// <summary>Discs of their own drawn with <paramref name="other"/>'s shader: a software driver keeps a megabyte or so of compiled code for every shader.</summary>
+    public SoftDiscs(SoftDiscs other, int capacity)
+    {
+        _discs = new(capacity);
+        _shader = other._shader;
     }
 
     public int count => _discs.Count;
@@ -79,5 +88,8 @@ internal sealed class SoftDiscs : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        if (_ownsShader) Raylib.UnloadShader(_shader);
+    }
 }

@@ -7,7 +7,7 @@ internal static class WavEncoder
 {
     public static byte[] Encode(AudioClip clip)
     {
-        int dataBytes = clip.samples.Length * 2;
+        int dataBytes = clip.pcm.Length * 2;
         var bytes = new byte[44 + dataBytes];
         using var w = new BinaryWriter(new MemoryStream(bytes));
         w.Write("RIFF"u8);
@@ -22,7 +22,7 @@ internal static class WavEncoder
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (float s in clip.samples) w.Write((short)(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        foreach (short s in clip.pcm) w.Write(s);
         return bytes;
     }
 }

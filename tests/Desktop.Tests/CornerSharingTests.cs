@@ -37,7 +37,7 @@ public sealed class CornerSharingTests
     public void A_faceted_sphere_shares_its_corners_and_gives_each_face_its_normal_on_its_last_corner()
     {
         var faceted = MeshPrimitives.Sphere().Faceted();
-        var (positions, normals, _, indices) = CornerSharing.Share(faceted);
+        var (positions, normals, _, indices) = new CornerSharing().Share(faceted);
         AssertSameTriangles(faceted, positions, indices);
         for (int t = 0; t < indices.Length; t += 3) AssertFaceNormalOnLastCorner(positions, normals, indices, t);
         // Far fewer corners than the faceted copy's three a face.
@@ -48,7 +48,7 @@ public sealed class CornerSharingTests
     public void A_cylinder_keeps_the_normals_of_its_round_side_and_lights_its_lids_by_the_face()
     {
         var cylinder = MeshPrimitives.Cylinder(8);
-        var (positions, normals, _, indices) = CornerSharing.Share(cylinder);
+        var (positions, normals, _, indices) = new CornerSharing().Share(cylinder);
         var turns = AssertSameTriangles(cylinder, positions, indices);
         for (int t = 0; t < indices.Length; t += 3)
         {
@@ -72,11 +72,11 @@ public sealed class CornerSharingTests
             triangles = [0, 1, 2, 2, 1, 3],
         };
         mesh.SetColor(Color.white);
-        Assert.Equal(4, CornerSharing.Share(mesh).positions.Count);
+        Assert.Equal(4, new CornerSharing().Share(mesh).positions.Count);
 
         var split = mesh.Faceted();
         split.colors = [Color.white, Color.white, Color.white, Color.black, Color.black, Color.black];
-        var (positions, _, colors, indices) = CornerSharing.Share(split);
+        var (positions, _, colors, indices) = new CornerSharing().Share(split);
         AssertSameTriangles(split, positions, indices);
         Assert.Equal(6, positions.Count);
         Assert.Equal(0xFF000000u, colors[indices[3]]);

@@ -25,7 +25,7 @@ public sealed class SpriteTextureCache : IDisposable
     public Texture2D Get(Sprite sprite, float pixelsPerTexel)
     {
         int level = 0;
-        while (level < MaxHalvings && pixelsPerTexel * (2 << level) <= 1.0001f && Math.Min(sprite.width, sprite.height) >> (level + 1) > 0) level++;
+        while (pixelsPerTexel * (2 << level) <= 1.0001f && HasLevel(sprite, level + 1)) level++;
         if (!_entries.TryGetValue(sprite.id, out var entry))
         {
             entry = new Entry(sprite.version);
@@ -37,8 +37,20 @@ public sealed class SpriteTextureCache : IDisposable
             for (int i = 1; i < entry.levels.Length; i++) Unload(ref entry.levels[i]);
             if (entry.levels[0] is { } own) Update(own, sprite);
         }
-        return entry.levels[level] ??= Load(sprite, level);
+        if (entry.levels[level] is { } loaded) return loaded;
+        var texture = Load(sprite, level);
+        entry.levels[level] = texture;
+        if (sprite.packed)
+        {
+            // The smaller copies too while the pixels are unpacked, a third of this one's size in
+            // all: a packed sprite lets them go, and would unpack for every copy asked for later.
+            for (int i = level + 1; HasLevel(sprite, i); i++) entry.levels[i] ??= Load(sprite, i);
+            sprite.ReleasePixels();
+        }
+        return texture;
     }
+
+    private static bool HasLevel(Sprite sprite, int level) => level <= MaxHalvings && Math.Min(sprite.width, sprite.height) >> level > 0;
 
     private static unsafe void Update(Texture2D texture, Sprite sprite)
     {

@@ -54,7 +54,7 @@ internal sealed class TextPainter : IDisposable
     /// </summary>
     public int Draw(UiFonts fonts, bool bold, string line, Vector2 position, float size, Color fill, float outlineWidth, Color outlineColor)
     {
-        var font = fonts.Get(bold, size);
+        var font = fonts.Get(bold, size, line);
         bool measured = fonts.hasFiles;
         float scale = size / font.BaseSize;
         // The built-in font's atlas carries no distances: it draws without outline.

@@ -7,7 +7,9 @@ namespace Mergeborn.Desktop;
 /// use at the size step just above the size drawn, so glyphs are sampled bilinear near one texel
 /// a pixel. The atlas leaves room around every glyph for an outline drawn in the same pass and
 /// carries each texel's distance from its glyph (<see cref="OutlineDistance"/>,
-/// <see cref="TextPainter"/>). The built-in font when there is no file.
+/// <see cref="TextPainter"/>). A face is baked with ASCII and the interface's symbols, and baked
+/// again with the rest of Latin-1 the first time a line drawn with it has one of those letters:
+/// they would fill half of every atlas. The built-in font when there is no file.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -20,6 +22,8 @@ public sealed class UiFonts : IDisposable
     private readonly byte[]? _bold;
     private readonly Dictionary<(bool bold, int size), Font> _baked = new();
     private readonly int[] _codepoints = Codepoints();
+    // The first glyphs of the list, every face's: ASCII and the symbols.
+    private readonly int _firstGlyphs;
     private readonly Dictionary<int, int> _glyphIndex = new();
     private float[]? _regularAdvances, _boldAdvances;
 
@@ -28,6 +32,7 @@ public sealed class UiFonts : IDisposable
         if (regularPath is null || !File.Exists(regularPath)) return;
         _regular = File.ReadAllBytes(regularPath);
         for (int i = 0; i < _codepoints.Length; i++) _glyphIndex[_codepoints[i]] = i;
+        _firstGlyphs = Array.IndexOf(_codepoints, LatinOneFirst);
         _bold = boldPath is not null && File.Exists(boldPath) ? File.ReadAllBytes(boldPath) : _regular;
     }
 
@@ -42,16 +47,36 @@ public sealed class UiFonts : IDisposable
         foreach (int s in Steps)
             if (s >= pixelSize - 0.01f) { step = s; break; }
         if (_baked.TryGetValue((bold, step), out var font)) return font;
-        font = Bake(bold ? _bold! : _regular, step);
+        font = Bake(bold ? _bold! : _regular, step, _firstGlyphs);
         _baked[(bold, step)] = font;
         return font;
+    }
+
+    /// <summary>The face baked for drawing <paramref name="line"/> at <paramref name="pixelSize"/>: with all its glyphs when the line needs more than the first.</summary>
+    public Font Get(bool bold, float pixelSize, string line)
+    {
+        var font = Get(bold, pixelSize);
+        if (_regular is null || font.GlyphCount == _codepoints.Length || !NeedsMoreGlyphs(line)) return font;
+        // What was batched with the old atlas is drawn before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(font);
+        font = Bake(bold ? _bold! : _regular, font.BaseSize, _codepoints.Length);
+        _baked[(bold, font.BaseSize)] = font;
+        return font;
+    }
+
+    private bool NeedsMoreGlyphs(string line)
+    {
+        foreach (var rune in line.EnumerateRunes())
+            if (rune.Value >= LatinOneFirst && _glyphIndex.TryGetValue(rune.Value, out int index) && index >= _firstGlyphs) return true;
+        return false;
     }
 
     /// <summary>Where <paramref name="codepoint"/> is in <paramref name="font"/>'s glyphs; a missing one draws as '?'.</summary>
     public int GlyphIndex(Font font, int codepoint)
     {
         if (_regular is null) return Raylib.GetGlyphIndex(font, codepoint);
-        return _glyphIndex.TryGetValue(codepoint, out int index) ? index : _glyphIndex['?'];
+        return _glyphIndex.TryGetValue(codepoint, out int index) && index < font.GlyphCount ? index : _glyphIndex['?'];
     }
 
     /// <summary>
@@ -76,12 +101,12 @@ public sealed class UiFonts : IDisposable
         return advances;
     }
 
-    private unsafe Font Bake(byte[] file, int size)
+    private unsafe Font Bake(byte[] file, int size, int glyphs)
     {
-        var font = new Font { BaseSize = size, GlyphCount = _codepoints.Length, GlyphPadding = Padding };
+        var font = new Font { BaseSize = size, GlyphCount = glyphs, GlyphPadding = Padding };
         fixed (byte* data = file)
         fixed (int* codepoints = _codepoints)
-            font.Glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, glyphs, FontType.Default);
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, Padding, 0);
         font.Recs = recs;
@@ -106,15 +131,19 @@ public sealed class UiFonts : IDisposable
         return font;
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols the interface uses.</summary>
+    /// <summary>Printable ASCII, the few symbols the interface uses, then the rest of Latin-1.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2190, 0x2192, 0x2605, 0x00D7, 0x20AC });
+        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2190, 0x2192, 0x2605, 0x00D7, 0x20AC, 0x00B7, 0x00B1 });
+        list.Add(LatinOneFirst);
+        for (int c = LatinOneFirst + 1; c < 256; c++) list.Add(c);
         return list.Distinct().ToArray();
     }
+
+    // The no-break space, the first of the Latin-1 letters and signs past ASCII.
+    private const int LatinOneFirst = 0xA0;
 
     public void Dispose()
     {

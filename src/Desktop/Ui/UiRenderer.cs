@@ -239,7 +239,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         // A line's height in the measurer is the TTF's ascent plus descent, which is what Raylib calls the font size.
         float size = TextMetrics.measurer.LineHeight(text.renderedFontSize) * MathF.Abs(item.pixelScale.Y);
         if (size < 1) return;
-        var font = _fonts.Get(text.bold, size);
         var color = ToRay(tint);
         float outline = text.outlineWidth * MathF.Abs(item.pixelScale.X);
         var outlineColor = ToRay(text.outlineColor with { a = text.outlineColor.a * item.alpha * text.color.a });
@@ -256,6 +255,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             var p = item.LocalToScreen(new Vector2(line.x, line.top));
             var pos = new Vector2(p.X, _screenHeight - p.Y);
             _painter!.Draw(_fonts, text.bold, line.text, pos, size, color, outline, outlineColor);
+            var font = _fonts.Get(text.bold, size);
             _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
                 new Rectangle(pos.X, pos.Y, 0, 0), color, text: line.text, bold: text.bold, size: size));
         }

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Numerics;
 
 namespace Mergeborn.Engine;
@@ -6,17 +7,23 @@ namespace Mergeborn.Engine;
 /// A picture held on the processor side: RGBA8 with straight (not premultiplied) alpha, rows from
 /// the top of the picture down, as drawing libraries and texture uploads expect them. The host
 /// caches its texture by <see cref="id"/> and uploads again when <see cref="version"/> changes.
+/// A packed sprite (<see cref="Pack"/>) keeps its pixels deflated, a fraction of their size, while
+/// nobody reads them: reading unpacks them, and the host lets them go again once it holds the
+/// copies it draws (<see cref="ReleasePixels"/>).
 /// </summary>
 public sealed class Sprite
 {
     private static int _nextId;
+
+    private byte[]? _pixels;
+    // The pixels deflated; kept until they are edited.
+    private byte[]? _packed;
 
     public int id { get; } = Interlocked.Increment(ref _nextId);
     public int version { get; private set; }
     public string name;
     public int width { get; }
     public int height { get; }
-    public byte[] pixels { get; }
 
     /// <summary>Nine-slice border in pixels: left, bottom, right, top. Zero means no slicing.</summary>
     public Vector4 border;
@@ -29,10 +36,70 @@ public sealed class Sprite
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
         this.width = width;
         this.height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
-        if (this.pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
         this.border = border;
         this.name = name;
+    }
+
+    public byte[] pixels
+    {
+        get
+        {
+            if (_pixels is { } held) return held;
+            lock (this) return _pixels ??= Unpack(_packed!, width * height * 4);
+        }
+    }
+
+    /// <summary>True once packed, until the pixels are edited: the pixels may go, and come back when read.</summary>
+    public bool packed => _packed is not null;
+
+    /// <summary>A packed sprite of <paramref name="pixels"/>, which it does not keep.</summary>
+    public static Sprite Packed(int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        return new Sprite(width, height, Deflate(pixels));
+    }
+
+    private Sprite(int width, int height, byte[] packed)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
+        this.width = width;
+        this.height = height;
+        _packed = packed;
+        name = "";
+    }
+
+    /// <summary>Keeps the pixels deflated only, until they are read.</summary>
+    public void Pack()
+    {
+        lock (this)
+        {
+            _packed ??= Deflate(pixels);
+            _pixels = null;
+        }
+    }
+
+    private static byte[] Deflate(ReadOnlySpan<byte> pixels)
+    {
+        using var buffer = new MemoryStream();
+        using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest)) deflate.Write(pixels);
+        return buffer.ToArray();
+    }
+
+    /// <summary>Lets a packed sprite's unpacked pixels go; nothing for another sprite.</summary>
+    public void ReleasePixels()
+    {
+        if (_packed is null) return;
+        lock (this) _pixels = null;
+    }
+
+    private static byte[] Unpack(byte[] packed, int length)
+    {
+        var pixels = new byte[length];
+        using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        inflate.ReadExactly(pixels);
+        return pixels;
     }
 
     /// <summary>Size in canvas units.</summary>
@@ -59,5 +126,11 @@ public sealed class Sprite
     private int PixelIndex(int x, int yUp) => ((height - 1 - yUp) * width + x) * 4;
 
     /// <summary>Tells the host that the pixels changed and the texture must be uploaded again.</summary>
-    public void MarkChanged() => version++;
+    /// <summary>Edited pixels stay unpacked: the packed copy is stale.</summary>
+    public void MarkChanged()
+    {
+        _ = pixels;
+        _packed = null;
+        version++;
+    }
 }

@@ -24,6 +24,9 @@ public static class WorldLauncher
                 cam.CircleTransition();
                 return;
             }
+            // Behind the covered screen: the loading's garbage goes, and the collector hands back
+            // the memory it held for it instead of keeping it for a heap that no longer grows.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             KVBehaviour.game.state = Game.States.Playing;
         }), true);
     }

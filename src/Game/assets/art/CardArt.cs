@@ -16,6 +16,10 @@ public static class CardArt
     };
 
     /// <summary>The card background of a rarity: a rounded frame in its colour, lighter at the top, dark outline.</summary>
+    // Each painter holds a few megabytes of the picture library's surfaces and filters while it
+    // paints: a painter on every processor came to tens of megabytes at the start.
+    private const int PaintersAhead = 4;
+
     public static Sprite Background(RarityManager.Rarity rarity) =>
         SpriteFactory.Panel(Tint(rarity.color, 1.35f), Tint(rarity.color, 0.62f), Tint(rarity.color, 0.32f), radius: 26, borderWidth: 7);
 
@@ -24,7 +28,7 @@ public static class CardArt
     /// by the processor, and would otherwise wait for them one by one.
     /// </summary>
     public static void PaintPortraitsAhead(IReadOnlyList<MonsterSettings> catalogue) =>
-        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(catalogue, monster => Portrait(monster, catalogue)));
+        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(catalogue, new ParallelOptions { MaxDegreeOfParallelism = PaintersAhead }, monster => Portrait(monster, catalogue)));
 
     // Found by the kind itself once painted: the inspect panel asks on every monster it opens on,
     // and the palette's key text alone was a few hundred bytes each time.

@@ -114,7 +114,10 @@ public static class SpriteFactory
         return sprite;
     }
 
-    /// <summary>Draws into a fresh premultiplied surface and hands back straight-alpha pixels.</summary>
+    /// <summary>
+    /// A sprite painted into a fresh premultiplied surface, with straight-alpha pixels, kept packed:
+    /// most pictures are made for screens not shown yet, and the host keeps only what it draws.
+    /// </summary>
     internal static Sprite Draw(int w, int h, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -125,14 +128,16 @@ public static class SpriteFactory
             paint(canvas);
             canvas.Flush();
         }
-        var bytes = bitmap.Bytes;
+        // Straightened where they lie and packed from there: no copy of the picture on the collected heap.
+        using var pixmap = bitmap.PeekPixels();
+        var bytes = pixmap.GetPixelSpan<byte>();
         for (int i = 0; i < bytes.Length; i += 4)
         {
             int a = bytes[i + 3];
             if (a is 0 or 255) continue;
             for (int k = 0; k < 3; k++) bytes[i + k] = (byte)Math.Min(255, (bytes[i + k] * 255 + a / 2) / a);
         }
-        return new Sprite(w, h, bytes);
+        return Sprite.Packed(w, h, bytes);
     }
 
     internal static SKColor ToSk(Color c) => new(To8(c.r), To8(c.g), To8(c.b), To8(c.a));

@@ -23,20 +23,26 @@ public sealed class MeshBuilder
     public void Add(PrimitiveType type, Color color, Vector3 position, Vector3 scale, Quaternion? rotation = null) =>
         _parts.Add((type, color, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position)));
 
+    /// <summary>
+    /// The group as one mesh with its coarser bakes beside it, each worked out when first read and
+    /// again after the host let its corners go: the portraits read only the full bake, a battle
+    /// draws mostly the coarse one, and the crowd's is for crowds.
+    /// </summary>
     public Mesh Build(string name)
     {
-        var mesh = Bake(name, Detail.Full);
-        mesh.lowDetail = Bake(name, Detail.Coarse);
-        mesh.lowDetail.lowDetail = Bake(name, Detail.Far);
+        var parts = _parts.ToArray();
+        var mesh = Mesh.Baked(name, () => Bake(parts, name, Detail.Full));
+        mesh.lowDetail = Mesh.Baked(name, () => Bake(parts, name, Detail.Coarse));
+        mesh.lowDetail.lowDetail = Mesh.Baked(name, () => Bake(parts, name, Detail.Far));
         return mesh;
     }
 
-    private Mesh Bake(string name, Detail detail)
+    private static Mesh Bake((PrimitiveType type, Color color, Matrix4x4 matrix)[] parts, string name, Detail detail)
     {
         // Sized up front: growing lists would leave a few times the mesh in garbage, much of it on
         // the large-object heap, where it costs a full collection.
         int vertexTotal = 0, indexTotal = 0;
-        foreach (var part in _parts)
+        foreach (var part in parts)
         {
             var source = Source(part.type, detail);
             vertexTotal += source.vertexCount;
@@ -46,13 +52,13 @@ public sealed class MeshBuilder
         var normals = new Vector3[vertexTotal];
         var colors = new Color[vertexTotal];
         var triangles = new int[indexTotal];
-        var inverses = new Matrix4x4[_parts.Count];
-        for (int p = 0; p < _parts.Count; p++) Matrix4x4.Invert(_parts[p].matrix, out inverses[p]);
-        var solids = detail == Detail.Full ? null : Solids(inverses, detail);
+        var inverses = new Matrix4x4[parts.Length];
+        for (int p = 0; p < parts.Length; p++) Matrix4x4.Invert(parts[p].matrix, out inverses[p]);
+        var solids = detail == Detail.Full ? null : Solids(parts, inverses, detail);
         int offset = 0, index = 0;
-        for (int p = 0; p < _parts.Count; p++)
+        for (int p = 0; p < parts.Length; p++)
         {
-            var (type, color, matrix) = _parts[p];
+            var (type, color, matrix) = parts[p];
             var source = Source(type, detail);
             var normalMatrix = Matrix4x4.Transpose(inverses[p]);
             for (int i = 0; i < source.vertexCount; i++)
@@ -89,12 +95,12 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Each part's solid where it has one (planes and flat shapes have none).</summary>
-    private Solid?[] Solids(Matrix4x4[] inverses, Detail detail)
+    private static Solid?[] Solids((PrimitiveType type, Color color, Matrix4x4 matrix)[] parts, Matrix4x4[] inverses, Detail detail)
     {
-        var solids = new Solid?[_parts.Count];
+        var solids = new Solid?[parts.Length];
         for (int q = 0; q < solids.Length; q++)
         {
-            var type = _parts[q].type;
+            var type = parts[q].type;
             if (type is not (PrimitiveType.Sphere or PrimitiveType.Cube or PrimitiveType.Cone or PrimitiveType.Cylinder or PrimitiveType.Capsule)) continue;
             var shape = Source(type, detail);
             solids[q] = new Solid(inverses[q], shape.boundsMin, shape.boundsMax, Planes(shape));
