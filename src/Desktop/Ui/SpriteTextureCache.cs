@@ -1,3 +1,4 @@
+using System.Buffers;
 using Mergeborn.Engine;
 using Raylib_cs;
 
@@ -38,16 +39,23 @@ public sealed class SpriteTextureCache : IDisposable
             if (entry.levels[0] is { } own) Update(own, sprite);
         }
         if (entry.levels[level] is { } loaded) return loaded;
-        var texture = Load(sprite, level);
-        entry.levels[level] = texture;
-        if (sprite.packed)
+        if (!sprite.packed)
         {
-            // The smaller copies too while the pixels are unpacked, a third of this one's size in
-            // all: a packed sprite lets them go, and would unpack for every copy asked for later.
-            for (int i = level + 1; HasLevel(sprite, i); i++) entry.levels[i] ??= Load(sprite, i);
-            sprite.ReleasePixels();
+            var texture = Load(sprite.pixels, sprite.width, sprite.height, level);
+            entry.levels[level] = texture;
+            return texture;
         }
-        return texture;
+        // A packed sprite is inflated into a rented buffer and its smaller copies made too, a
+        // third of this one's size in all: it would be inflated again for every copy asked later.
+        var pixels = ArrayPool<byte>.Shared.Rent(sprite.width * sprite.height * 4);
+        try
+        {
+            sprite.CopyPixels(pixels);
+            for (int i = level; HasLevel(sprite, i); i++) entry.levels[i] ??= Load(pixels, sprite.width, sprite.height, i);
+        }
+        finally { ArrayPool<byte>.Shared.Return(pixels); }
+        sprite.ReleasePixels();
+        return entry.levels[level]!.Value;
     }
 
     private static bool HasLevel(Sprite sprite, int level) => level <= MaxHalvings && Math.Min(sprite.width, sprite.height) >> level > 0;
@@ -57,17 +65,17 @@ public sealed class SpriteTextureCache : IDisposable
         fixed (byte* data = sprite.pixels) Raylib.UpdateTexture(texture, data);
     }
 
-    private static unsafe Texture2D Load(Sprite sprite, int level)
+    private static unsafe Texture2D Load(byte[] pixels, int width, int height, int level)
     {
         Texture2D texture;
-        fixed (byte* data = sprite.pixels)
+        fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (level == 0) texture = Raylib.LoadTextureFromImage(image);
             else
             {
                 var smaller = Raylib.ImageCopy(image);
-                Raylib.ImageResize(ref smaller, Math.Max(1, sprite.width >> level), Math.Max(1, sprite.height >> level));
+                Raylib.ImageResize(ref smaller, Math.Max(1, width >> level), Math.Max(1, height >> level));
                 texture = Raylib.LoadTextureFromImage(smaller);
                 Raylib.UnloadImage(smaller);
             }

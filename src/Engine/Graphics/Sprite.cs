@@ -51,6 +51,20 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// Writes the pixels into <paramref name="into"/> (width × height × 4 bytes) without keeping
+    /// them: a packed sprite is inflated there, so a first upload in the middle of a battle leaves
+    /// no picture-sized garbage behind.
+    /// </summary>
+    public void CopyPixels(Span<byte> into)
+    {
+        lock (this)
+        {
+            if (_pixels is { } held) held.CopyTo(into);
+            else Unpack(_packed!, into[..(width * height * 4)]);
+        }
+    }
+
     /// <summary>True once packed, until the pixels are edited: the pixels may go, and come back when read.</summary>
     public bool packed => _packed is not null;
 
@@ -97,9 +111,14 @@ public sealed class Sprite
     private static byte[] Unpack(byte[] packed, int length)
     {
         var pixels = new byte[length];
-        using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
-        inflate.ReadExactly(pixels);
+        Unpack(packed, pixels);
         return pixels;
+    }
+
+    private static void Unpack(byte[] packed, Span<byte> into)
+    {
+        using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        inflate.ReadExactly(into);
     }
 
     /// <summary>Size in canvas units.</summary>

@@ -23,6 +23,11 @@ public sealed class SpriteTests
         // A hit test reads alpha from them.
         Assert.Equal(original[3] / 255f, sprite.GetAlpha(0f, 0.9f));
         Assert.Equal(original, sprite.pixels);
+        // Copied into a bigger buffer (a rented one) without unpacking into the sprite.
+        var into = new byte[original.Length + 5];
+        sprite.ReleasePixels();
+        sprite.CopyPixels(into);
+        Assert.Equal(original, into[..original.Length]);
         var fromSpan = Sprite.Packed(3, 2, original);
         Assert.True(fromSpan.packed);
         Assert.Equal(original, fromSpan.pixels);
