@@ -36,6 +36,9 @@ public sealed class NavigationSystem : IFrameSystem
 
     public int agentCount => _count;
 
+    /// <summary>Counts the frames in which the agents were placed: what reads their places can tell when they may have moved.</summary>
+    public int placements { get; private set; }
+
     internal void Add(NavMeshAgent agent)
     {
         if (agent.systemIndex >= 0) return;
@@ -88,6 +91,7 @@ public sealed class NavigationSystem : IFrameSystem
             maxRadius = MathF.Max(maxRadius, agent.radius);
         }
         Separate(maxRadius);
+        placements++;
         for (int i = 0; i < _count; i++) Place(_agents[i], _positions[i], dt);
     }
 

@@ -42,6 +42,7 @@ public class MonsterManager : Singleton<MonsterManager>
     // The battle's own generator: only the seed decides its draws, whatever else the game drew.
     private readonly RandomService _battleRandom = new();
     private readonly LowestHealthSearch _lowestAlly, _lowestEnemy;
+    private readonly NearestSearch _nearestAlly, _nearestEnemy;
     // Moves on every add, removal or clear of either army: the remembered searches start over.
     private int _rosterChanges;
 
@@ -49,6 +50,8 @@ public class MonsterManager : Singleton<MonsterManager>
     {
         _lowestAlly = new LowestHealthSearch(allies);
         _lowestEnemy = new LowestHealthSearch(enemies);
+        _nearestAlly = new NearestSearch(allies);
+        _nearestEnemy = new NearestSearch(enemies);
     }
 
     /// <summary>The seed of the running or last battle.</summary>
@@ -215,8 +218,8 @@ public class MonsterManager : Singleton<MonsterManager>
         if (inState == s && GAME is { state: Game.States.Playing } g) g.state = s;
     }
 
-    public Monster? GetNearestEnemyFrom(Monster monster) => GetNearestFrom(enemies, monster, false);
-    public Monster? GetNearestAllyFrom(Monster monster) => GetNearestFrom(allies, monster, false);
+    public Monster? GetNearestEnemyFrom(Monster monster) => GetNearestFrom(enemies, _nearestEnemy, monster);
+    public Monster? GetNearestAllyFrom(Monster monster) => GetNearestFrom(allies, _nearestAlly, monster);
     public Monster? GetNearestMergableAllyFrom(Monster monster) => GetNearestFrom(allies, monster, true);
     public Monster? GetLowestAllyHealth(Monster monster) => monster.isAlive ? _lowestAlly.Find(monster, _rosterChanges) : null;
     public Monster? GetLowestEnemyHealth(Monster monster) => monster.isAlive ? _lowestEnemy.Find(monster, _rosterChanges) : null;
@@ -271,6 +274,10 @@ public class MonsterManager : Singleton<MonsterManager>
         }
         GAME?.menuGame?.UpdateStartButton();
     }
+
+    // In a fight through the copied places; on the board a dragged monster moves within a frame.
+    private Monster? GetNearestFrom(List<Monster> list, NearestSearch search, Monster from) =>
+        !from.isAlive ? null : isFighting ? search.Find(from, _rosterChanges) : GetNearestFrom(list, from, false);
 
     private static Monster? GetNearestFrom(List<Monster> list, Monster from, bool checkMerge)
     {
