@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mergeborn.Tests.battle;
 
 public sealed class RegistryTests : BattleTestBase
@@ -33,6 +35,30 @@ public sealed class RegistryTests : BattleTestBase
 
         far.Death();
         Assert.Null(registry.GetNearestAllyFrom(far));
+    }
+
+    [Fact]
+    public void Nearest_foe_in_a_fight_follows_removals_and_every_frame_s_moves_ties_to_the_earlier_in_the_list()
+    {
+        var melee = Kind(MonsterType_e.Melee, health: 1000, damage: 1);
+        var a = Spawn(melee, true, 0, 0);
+        var first = Spawn(melee, false, 0, -3);
+        var tie = Spawn(melee, false, 3, 0);
+        Spawn(melee, false, -2, -5);
+        StartBattle();
+
+        Assert.Same(first, registry.GetNearestEnemyFrom(a));
+        registry.RemoveMonster(first);
+        Assert.Same(tie, registry.GetNearestEnemyFrom(a));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            // Sent back and forth between frames: a search must not answer from the frame before.
+            tie.transform.position = new Vector3(frame % 2 == 0 ? 20f : 1f, 0f, 0f);
+            var origin = a.transform.position;
+            var expected = registry.enemies.MinBy(m => Vector3.DistanceSquared(m.transform.position, origin));
+            Assert.Same(expected, registry.GetNearestEnemyFrom(a));
+        }
     }
 
     [Fact]
