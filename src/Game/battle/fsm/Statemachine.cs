@@ -7,10 +7,12 @@ namespace Mergeborn.FSM;
 /// </summary>
 public class Statemachine<T>
 {
-    private readonly Dictionary<AState<T>, List<Transition<T>>> _transitions = new(ReferenceEqualityComparer.Instance);
+    // Kept in arrays of their targets and conditions, not lists of objects: a big battle ticks every
+    // monster's machine each frame, and each hop through memory of its own was a likely miss.
+    private readonly Dictionary<AState<T>, (AState<T> to, ConditionDelegate condition)[]> _transitions = new(ReferenceEqualityComparer.Instance);
     // The current state's own transitions, looked up when the state changes rather than every tick.
-    private List<Transition<T>>? _current;
-    public readonly List<Transition<T>> generalTransitions = new();
+    private (AState<T> to, ConditionDelegate condition)[] _current = [];
+    private (AState<T> to, ConditionDelegate condition)[] _general = [];
     public AState<T>? currentState { get; private set; }
     public bool pause = true;
 
@@ -20,7 +22,7 @@ public class Statemachine<T>
     private void SetCurrent(AState<T> state)
     {
         currentState = state;
-        _current = _transitions.GetValueOrDefault(state);
+        _current = _transitions.GetValueOrDefault(state) ?? [];
     }
 
     public void Start()
@@ -39,34 +41,33 @@ public class Statemachine<T>
     public void Update()
     {
         if (pause) return;
-        var t = GetTransition();
-        if (t is not null) ChangeState(t.to);
+        if (GetTransition() is { } to) ChangeState(to);
         currentState?.Update();
     }
 
-    public void AddTransition(AState<T> to, ConditionDelegate condition) => generalTransitions.Add(new Transition<T>(to, condition));
+    public void AddTransition(AState<T> to, ConditionDelegate condition) => Append(ref _general, to, condition);
 
-    public void AddTransition(Transition<T> transition) => generalTransitions.Add(transition);
-
-    public void AddTransition(AState<T> from, AState<T> to, ConditionDelegate condition) => AddTransition(from, new Transition<T>(to, condition));
-
-    public void AddTransition(AState<T> from, Transition<T> transition)
+    public void AddTransition(AState<T> from, AState<T> to, ConditionDelegate condition)
     {
-        if (!_transitions.TryGetValue(from, out var list))
-        {
-            _transitions[from] = list = new List<Transition<T>>();
-            if (from == currentState) _current = list;
-        }
-        list.Add(transition);
+        var own = _transitions.GetValueOrDefault(from) ?? [];
+        Append(ref own, to, condition);
+        _transitions[from] = own;
+        if (from == currentState) _current = own;
     }
 
-    internal Transition<T>? GetTransition()
+    private static void Append(ref (AState<T> to, ConditionDelegate condition)[] list, AState<T> to, ConditionDelegate condition)
     {
-        if (_current is { } own)
-            for (int i = 0; i < own.Count; i++)
-                if (own[i].condition()) return own[i];
-        for (int i = 0; i < generalTransitions.Count; i++)
-            if (generalTransitions[i].condition()) return generalTransitions[i];
+        Array.Resize(ref list, list.Length + 1);
+        list[^1] = (to, condition);
+    }
+
+    /// <summary>The state the first transition that holds leads to; null when none holds.</summary>
+    internal AState<T>? GetTransition()
+    {
+        foreach (var (to, condition) in _current)
+            if (condition()) return to;
+        foreach (var (to, condition) in _general)
+            if (condition()) return to;
         return null;
     }
 }
