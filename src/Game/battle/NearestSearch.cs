@@ -15,7 +15,6 @@ public sealed class NearestSearch(List<Monster> list)
 {
     private Vector3[] _places = new Vector3[64];
     private int _listVersion = -1, _frame = -1, _placements = -1;
-    private NavigationSystem? _navigation;
 
     /// <summary>The first monster of the list other than <paramref name="from"/> nearest to it; null when none. <paramref name="listVersion"/> is the owner's count of the list's changes.</summary>
     public Monster? Find(Monster from, int listVersion)
@@ -40,7 +39,7 @@ public sealed class NearestSearch(List<Monster> list)
 
     private ReadOnlySpan<Vector3> Places(ReadOnlySpan<Monster> monsters, int listVersion)
     {
-        int placements = (_navigation ??= EngineRuntime.Current.GetSystem<NavigationSystem>()).placements;
+        int placements = EngineRuntime.Current.GetSystem<NavigationSystem>().placements;
         if (listVersion != _listVersion || Time.frameCount != _frame || placements != _placements)
         {
             if (_places.Length < monsters.Length) _places = new Vector3[Math.Max(monsters.Length, _places.Length * 2)];
