@@ -46,7 +46,7 @@ public class FxDictionnary : KVBehaviour
             return null;
         }
         var kept = Kept(name);
-        if (Idle(kept) is { } again)
+        if (Idle(kept, parent) is { } again)
         {
             again.SetParent(parent);
             again.position = position;
@@ -180,15 +180,24 @@ public class FxDictionnary : KVBehaviour
         return null;
     }
 
-    /// <summary>A kept effect that finished; kept ones destroyed with what they were attached to are forgotten.</summary>
-    private static Transform? Idle(List<Transform> kept)
+    /// <summary>
+    /// A kept effect that finished, one left on <paramref name="parent"/> first: a finished copy
+    /// stays where it played, and one moved from owner to owner would grow their lists of children.
+    /// Kept ones destroyed with what they were attached to are forgotten.
+    /// </summary>
+    private static Transform? Idle(List<Transform> kept, Transform? parent)
     {
+        Transform? any = null;
         for (int i = kept.Count - 1; i >= 0; i--)
         {
             var t = kept[i];
             if (!Exists(t)) kept.RemoveAt(i);
-            else if (!t.gameObject.activeSelf) return t;
+            else if (!t.gameObject.activeSelf)
+            {
+                if (t.parent == parent) return t;
+                any ??= t;
+            }
         }
-        return null;
+        return any;
     }
 }
