@@ -96,6 +96,10 @@ public class FxDictionnary : KVBehaviour
                 return;
             }
         }
+        // Each battle: a copy the host let go of while unused is made again before the fight.
+        foreach (var copy in kept)
+            foreach (var r in copy.gameObject.GetComponentsInChildren<MeshRenderer>(true))
+                if (r.mesh is { } mesh) EngineRuntime.Current.rendering.Prepare(mesh);
     }
 
     /// <summary>Makes spare numbers of the named effect, switched off, until there are <paramref name="count"/>.</summary>
