@@ -69,6 +69,10 @@ internal sealed class SceneRenderer : IDisposable
         var lightDir = sun?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
         var lightColor = sun is null ? Vector3.Zero : sun.color.Rgb() * sun.intensity;
 
+        var prepare = world.toPrepare;
+        for (int i = 0; i < prepare.Count; i++) _meshes.TryGet(prepare[i], out _);
+        world.Prepared();
+
         _transparent.Clear();
         var renderers = world.renderers;
         for (int i = 0; i < renderers.Count; i++)

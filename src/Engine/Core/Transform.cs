@@ -21,6 +21,8 @@ public class Transform : Component
     public IReadOnlyList<Transform> children => _children;
     internal List<Transform> childList => _children;
     public int childCount => _children.Count;
+    /// <summary>Makes room for <paramref name="more"/> children beyond those it has: attaching them later grows no list.</summary>
+    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + more);
     public Transform GetChild(int index) => _children[index];
     public Transform root => _parent is null ? this : _parent.root;
 

@@ -69,6 +69,26 @@ public sealed class RenderWorld
         _renderers.RemoveRange(w, _renderers.Count - w);
         _holes = 0;
     }
+
+    private readonly List<Mesh> _toPrepare = new();
+
+    /// <summary>Meshes the host is to make its copies of before they are first drawn, asked for since it last looked.</summary>
+    public IReadOnlyList<Mesh> toPrepare => _toPrepare;
+
+    /// <summary>
+    /// Asks the host to make its copy of <paramref name="mesh"/> (and of its low detail) now: what a
+    /// battle will show only later, such as a death mark, would otherwise be copied in a fight's frame.
+    /// </summary>
+    public void Prepare(Mesh mesh)
+    {
+        if (!isDrawn) return;
+        _toPrepare.Add(mesh);
+        if (mesh.lowDetail is { } low) _toPrepare.Add(low);
+    }
+
+    /// <summary>The host has made the copies asked for.</summary>
+    public void Prepared() => _toPrepare.Clear();
+
     internal void Add(Light l) => _lights.Add(l);
     internal void Remove(Light l) => _lights.RemoveReference(l);
 }

@@ -1,3 +1,5 @@
+using Mergeborn.Engine;
+
 namespace Mergeborn;
 
 /// <summary>
@@ -13,6 +15,14 @@ public sealed class BattleStock
     public void Effect(string name, int copies = 1)
     {
         if (name.Length > 0) _effects[name] = _effects.GetValueOrDefault(name) + copies;
+    }
+
+    /// <summary>Asks for one more of the named effect, played attached to <paramref name="owner"/>, and room for it among the owner's children.</summary>
+    public void EffectOn(Transform owner, string name)
+    {
+        if (name.Length == 0) return;
+        Effect(name);
+        owner.ReserveChildren(1);
     }
 
     /// <summary>Asks for <paramref name="copies"/> more projectiles of the pool in flight at once.</summary>

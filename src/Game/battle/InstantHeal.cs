@@ -7,7 +7,7 @@ public class InstantHeal : AMonsterSkill
 {
     public string fxBuff = "";
 
-    public override void Reserve(BattleStock stock) => stock.Effect(fxBuff);
+    public override void Reserve(BattleStock stock) => stock.EffectOn(context.transform, fxBuff);
 
     public override void Launch()
     {

@@ -9,12 +9,14 @@ public class MeleeAttack : AMonsterSkill
     public float radius;
     public string zoneFx = "";
 
-    // Made once: a blow in a battle allocates nothing.
-    private Action<Monster, float>? _hit;
+    // Made with the skill: one made at the first zone blow would be garbage in a battle frame.
+    private readonly Action<Monster, float> _hit;
+
+    public MeleeAttack() => _hit = Hit;
 
     public override void Reserve(BattleStock stock)
     {
-        if (isZone) stock.Effect(zoneFx);
+        if (isZone) stock.EffectOn(context.transform, zoneFx);
     }
 
     public override void Launch()
@@ -28,9 +30,10 @@ public class MeleeAttack : AMonsterSkill
         var point = attacker.posedAttackPoints[0].position;
         FxDictionnary.Instantiate(zoneFx, point + Vector3.UnitY * 0.25f, Flat, attacker.transform);
         if (MonsterManager.Instance is not { } registry) return;
-        _hit ??= (m, _) => context.DealDamage(m, context.currentDamage);
         if (attacker.isAlly) registry.ForEachEnemyNear(attacker, point, radius, _hit);
         else registry.ForEachAllyNear(attacker, point, radius, _hit);
     }
+
+    private void Hit(Monster m, float distance) => context.DealDamage(m, context.currentDamage);
 
 }

@@ -144,7 +144,11 @@ public class MonsterManager : Singleton<MonsterManager>
         // A number for every fighter's blows in flight, a heal for every few.
         FxDictionnary.StockSpareNumbers(EffectKeys.HitNumber, fighters);
         FxDictionnary.StockSpareNumbers(EffectKeys.HealNumber, deaths);
-        ResourcesAnim.WriteAmountsAhead(AmountsWrittenAhead);
+        // A change of health, gathered or not, is at most a fighter's whole health.
+        float sturdiest = AmountsWrittenAhead;
+        foreach (var m in allies) sturdiest = Math.Max(sturdiest, m.maxHealth);
+        foreach (var m in enemies) sturdiest = Math.Max(sturdiest, m.maxHealth);
+        ResourcesAnim.WriteAmountsAhead((int)MathF.Ceiling(sturdiest));
     }
 
     private float FirstBlowDelay(Monster m) => _battleRandom.Range(0f, FirstBlowSpread * m.settings.attackSpeed);
@@ -184,7 +188,8 @@ public class MonsterManager : Singleton<MonsterManager>
     private static void WearDown(List<Monster> side)
     {
         int count = side.Count;
-        var snapshot = ArrayPool<Monster>.Shared.Rent(count);
+        // At the list's capacity, as the neighbours' copy: the same size class all battle long.
+        var snapshot = ArrayPool<Monster>.Shared.Rent(side.Capacity);
         side.CopyTo(snapshot);
         try
         {
@@ -306,7 +311,9 @@ public class MonsterManager : Singleton<MonsterManager>
     {
         if (self is { isAlive: false }) return;
         int count = list.Count;
-        var snapshot = ArrayPool<Monster>.Shared.Rent(count);
+        // Rented at the list's capacity, sized before the fight: a count falling into a smaller
+        // size class as fighters die would have the pool make a new array mid-battle.
+        var snapshot = ArrayPool<Monster>.Shared.Rent(list.Capacity);
         list.CopyTo(snapshot);
         try
         {

@@ -7,8 +7,11 @@ public class ProjectileAoe : Projectile
 {
     public float _rangeAoe;
     public Prefab<Transform>? _fxAoe;
-    // Made once: a closure over the target would be a new delegate on every arrival.
-    private Action<Monster, float>? _splash;
+    // Made with the projectile: a closure over the target would be a new delegate on every
+    // arrival, and one made at the first arrival would be garbage in a battle frame.
+    private readonly Action<Monster, float> _splash;
+
+    public ProjectileAoe() => _splash = Splash;
 
     public override string? arrivalEffect => _fxAoe?.name;
 
@@ -20,7 +23,6 @@ public class ProjectileAoe : Projectile
         if (_fxAoe is not null) FxDictionnary.Instantiate(_fxAoe.name, center, System.Numerics.Quaternion.Identity, null);
         if (MonsterManager.Instance is { } registry)
         {
-            _splash ??= Splash;
             if (target.isAlly) registry.ForEachAllyNear(null, center, _rangeAoe, _splash);
             else registry.ForEachEnemyNear(null, center, _rangeAoe, _splash);
         }

@@ -46,7 +46,7 @@ public class FxDictionnary : KVBehaviour
             return null;
         }
         var kept = Kept(name);
-        if (Idle(kept) is { } again)
+        if (Idle(kept, parent) is { } again)
         {
             again.SetParent(parent);
             again.position = position;
@@ -96,6 +96,10 @@ public class FxDictionnary : KVBehaviour
                 return;
             }
         }
+        // Each battle: a copy the host let go of while unused is made again before the fight.
+        foreach (var copy in kept)
+            foreach (var r in copy.gameObject.GetComponentsInChildren<MeshRenderer>(true))
+                if (r.mesh is { } mesh) EngineRuntime.Current.rendering.Prepare(mesh);
     }
 
     /// <summary>Makes spare numbers of the named effect, switched off, until there are <paramref name="count"/>.</summary>
@@ -180,15 +184,24 @@ public class FxDictionnary : KVBehaviour
         return null;
     }
 
-    /// <summary>A kept effect that finished; kept ones destroyed with what they were attached to are forgotten.</summary>
-    private static Transform? Idle(List<Transform> kept)
+    /// <summary>
+    /// A kept effect that finished, one left on <paramref name="parent"/> first: a finished copy
+    /// stays where it played, and one moved from owner to owner would grow their lists of children.
+    /// Kept ones destroyed with what they were attached to are forgotten.
+    /// </summary>
+    private static Transform? Idle(List<Transform> kept, Transform? parent)
     {
+        Transform? any = null;
         for (int i = kept.Count - 1; i >= 0; i--)
         {
             var t = kept[i];
             if (!Exists(t)) kept.RemoveAt(i);
-            else if (!t.gameObject.activeSelf) return t;
+            else if (!t.gameObject.activeSelf)
+            {
+                if (t.parent == parent) return t;
+                any ??= t;
+            }
         }
-        return null;
+        return any;
     }
 }

@@ -211,7 +211,23 @@ public class MenuGame : UI
     {
         if (tLimit is null || PLAYER is null) return;
         int allies = MonsterManager.Instance?.allies.Count ?? 0;
-        tLimit.text = $"{Plain(allies)}/{Plain(PLAYER.boardLimit)}";
+        tLimit.text = LimitText(allies, PLAYER.boardLimit);
+    }
+
+    // Every ally that falls in a battle rewrites the count: the texts for a limit are written
+    // together, when it or the most allies on the field first shows, not in the fight's frames.
+    private string[] _limitTexts = [];
+    private int _limitTextsFor = -1;
+
+    private string LimitText(int allies, int limit)
+    {
+        if (limit != _limitTextsFor || allies >= _limitTexts.Length)
+        {
+            _limitTextsFor = limit;
+            _limitTexts = new string[Math.Max(Math.Max(limit, allies), _limitTexts.Length - 1) + 1];
+            for (int i = 0; i < _limitTexts.Length; i++) _limitTexts[i] = $"{Plain(i)}/{Plain(limit)}";
+        }
+        return _limitTexts[allies];
     }
 
     public void UpdateElixirAmount()

@@ -55,6 +55,12 @@ public class InspectPanel : KVBehaviour
             iPortrait.sprite = CardArt.Portrait(settings, resources.GetMonsterSettings());
     }
 
+    /// <summary>Writes what the panel shows of each of <paramref name="fighters"/>, ahead of its opening on one.</summary>
+    public void WriteAhead(List<Monster> fighters)
+    {
+        foreach (var m in fighters) Written(MonsterSheet.For(m), m.settings);
+    }
+
     /// <summary>Rewrites only the health of the monster shown, as a fight wears it down; the other facts stay.</summary>
     public void ShowHealth(Monster monster)
     {

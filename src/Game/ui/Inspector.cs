@@ -55,6 +55,24 @@ public class Inspector : KVBehaviour
     /// <summary>The panel draws on a canvas of its own: it goes when the level screen goes.</summary>
     protected override void OnDisable() => Forget();
 
+    protected override void Start()
+    {
+        if (MonsterManager.Instance is { } registry) registry.onBattleStarted += WriteFightersAhead;
+    }
+
+    protected override void OnDestroyHook()
+    {
+        if (MonsterManager.Instance is { } registry) registry.onBattleStarted -= WriteFightersAhead;
+    }
+
+    /// <summary>The fighters' facts are written as the battle begins: opening the panel on one mid-fight then writes nothing new.</summary>
+    private void WriteFightersAhead()
+    {
+        if (panel is null || !EngineRuntime.Current.rendering.isDrawn || MonsterManager.Instance is not { } registry) return;
+        panel.WriteAhead(registry.allies);
+        panel.WriteAhead(registry.enemies);
+    }
+
     private static bool HealthChanged(MonsterSheet? shown, Monster m) =>
         shown is null || shown.health != m.health.current || shown.maxHealth != (int)m.maxHealth;
 
