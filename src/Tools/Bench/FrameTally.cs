@@ -26,19 +26,22 @@ public sealed class FrameTally(int capacity)
         if (counting) _setAside += bytes;
     }
 
+    /// <summary>Bytes allocated by every thread so far, counted exactly rather than by the chunks handed to threads.</summary>
+    public static long AllocatedBytes() => GC.GetTotalAllocatedBytes(precise: true);
+
     public void Begin()
     {
         counting = true;
         _cpuAtStart = ProcessorTime();
         for (int g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
-        _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+        _allocatedAtStart = AllocatedBytes();
         _compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
     public void End()
     {
         counting = false;
-        _allocated += GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart;
+        _allocated += AllocatedBytes() - _allocatedAtStart;
         _compiled += System.Runtime.JitInfo.GetCompiledMethodCount() - _compiledAtStart;
         _cpu += ProcessorTime() - _cpuAtStart;
         for (int g = 0; g < 3; g++) _collections[g] += GC.CollectionCount(g) - _collectionsAtStart[g];

@@ -105,7 +105,7 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
                 bool done = Measure(ms);
                 if (!floorShown) KeepBattleGoing();
                 // The mark goes down once the game plays again: floor frames do not count for it.
-                if (_asideNextFrame && !_measure.floorFrame) _asideFrom = GC.GetTotalAllocatedBytes(precise: true);
+                if (_asideNextFrame && !_measure.floorFrame) _asideFrom = FrameTally.AllocatedBytes();
                 if (!done) break;
                 (battle, battleFloor, battleWork) = EndMeasuring("battle 20v20");
                 _memory.Sample();
@@ -177,9 +177,9 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
         var registry = scene.monsterManager;
         if (registry.allies.Count == 0 || registry.enemies.Count == 0)
         {
-            long before = GC.GetTotalAllocatedBytes(precise: true);
+            long before = FrameTally.AllocatedBytes();
             Stage(_formation.columns, _formation.rows);
-            long staging = GC.GetTotalAllocatedBytes(precise: true) - before;
+            long staging = FrameTally.AllocatedBytes() - before;
             _measure?.SetAside(staging);
             _crowd?.SetAside(staging);
             _asideNextFrame = _measure is not null;
@@ -190,7 +190,7 @@ public sealed class WindowBenchmark(MainScene scene, IBenchFloor floor, DateTime
     private void SetAsideStartFrame()
     {
         if (_asideFrom < 0) return;
-        _measure!.SetAside(GC.GetTotalAllocatedBytes(precise: true) - _asideFrom);
+        _measure!.SetAside(FrameTally.AllocatedBytes() - _asideFrom);
         _asideFrom = -1;
         _asideNextFrame = false;
     }
