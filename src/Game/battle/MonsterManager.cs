@@ -127,10 +127,17 @@ public class MonsterManager : Singleton<MonsterManager>
     // Deaths overlap by about a quarter of the field: their bursts, marks and elixir flights live a few seconds.
     private const int FightersPerDeathEffect = 4;
 
+    // What a fight runs beyond the behaviours on the field: its fighters' states and clips, and
+    // the engine's handling of the objects the deaths let go.
+    private static readonly Type[] FightCodeBeyondBehaviours =
+        [typeof(AI), typeof(StateIdle), typeof(StateSeek), typeof(StateAttack), typeof(StateDeath), typeof(MonsterClips), typeof(EngineRuntime), typeof(Scene)];
+
     /// <summary>Makes, before the first blow, what this battle's fighters will show: the fight itself then makes nothing.</summary>
     private void StockEffects()
     {
+        CodeAhead.Compile(CodeAhead.BehavioursInScenes().Concat(FightCodeBeyondBehaviours));
         int fighters = allies.Count + enemies.Count;
+        _fallen.EnsureCapacity(fighters);
         int deaths = Math.Max(1, fighters / FightersPerDeathEffect);
         var stock = new BattleStock();
         stock.Effect(EffectKeys.ExplosionElixir, deaths);
