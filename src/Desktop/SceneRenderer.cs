@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mergeborn.Engine;
 using Raylib_cs;
 
@@ -89,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
             if (_meshes.TryGet(Detail(r.mesh, model), out var gpu))
                 _instances.AddOpaque(gpu, model, r.material.color.Rgba(), r.material.emissionColor.Rgb());
         }
-        _transparent.Sort((a, b) => b.depth.CompareTo(a.depth));
+        SortFarthestFirst(_transparent);
         foreach (var (r, model, _) in _transparent)
             if (_meshes.TryGet(Detail(r.mesh!, model), out var gpu))
                 _instances.AddSorted(gpu, model, r.material.color.Rgba(), r.material.emissionColor.Rgb());
@@ -126,6 +127,20 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
         _crowded = _detailedTriangles > CrowdTriangles;
         _detailedTriangles = 0;
+    }
+
+    // In place, farthest first, equal depths in the order drawn: the list is short and nearly in
+    // order from frame to frame, and no generic sort is compiled the first time a battle has two.
+    private static void SortFarthestFirst(List<(MeshRenderer renderer, Matrix4x4 model, float depth)> list)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            for (; j >= 0 && items[j].depth < item.depth; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
     }
 
     private void Drawn(int triangles)

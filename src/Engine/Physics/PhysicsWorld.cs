@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mergeborn.Engine;
 
 /// <summary>The runtime's list of live colliders and the ray queries over it.</summary>
@@ -39,7 +41,21 @@ public sealed class PhysicsWorld : IFrameSystem
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
             if (c.Raycast(ray, out float d) && d <= maxDistance) results.Add(new RaycastHit(c, d, ray.GetPoint(d)));
         }
-        results.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        SortNearestFirst(results);
+    }
+
+    // In place, equal distances in collider order: a ray meets few colliders, and no generic sort
+    // is compiled the first time the pointer is over two in the middle of a battle.
+    private static void SortNearestFirst(List<RaycastHit> hits)
+    {
+        var items = CollectionsMarshal.AsSpan(hits);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var hit = items[i];
+            int j = i - 1;
+            for (; j >= 0 && items[j].distance > hit.distance; j--) items[j + 1] = items[j];
+            items[j + 1] = hit;
+        }
     }
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
