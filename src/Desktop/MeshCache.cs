@@ -21,7 +21,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private readonly Dictionary<Engine.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Engine.Mesh> _refused = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Mesh> _stale = new();
+    private readonly List<Engine.Mesh> _stale = new(64);
     private readonly CornerSharing _sharing = new();
     private int _frame;
 

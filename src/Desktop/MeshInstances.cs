@@ -22,8 +22,9 @@ internal sealed unsafe class MeshInstances : IDisposable
     private sealed class Group(Raylib_cs.Mesh gpu)
     {
         public Raylib_cs.Mesh gpu = gpu;
-        public readonly List<Instance> instances = new();
+        public int count;
         public int first;
+        public int placed;
         public int idleFrames;
     }
 
@@ -37,6 +38,10 @@ internal sealed unsafe class MeshInstances : IDisposable
     private readonly List<Group> _order = new();
     // Room for a battle's see-through copies (death marks come and go) from the start.
     private readonly List<(Raylib_cs.Mesh gpu, Instance instance)> _sorted = new(128);
+    // The frame's opaque copies in the order added, laid out mesh by mesh at the upload: one array
+    // for all meshes, so a mesh drawn more often than before grows nothing of its own mid-battle.
+    private (Group group, Instance instance)[] _added = new (Group, Instance)[256];
+    private int _addedCount;
     private Instance[] _buffer = new Instance[256];
     private int _count;
     private uint _vbo;
@@ -65,8 +70,9 @@ internal sealed unsafe class MeshInstances : IDisposable
         }
         // A mesh uploaded anew can get the vertex array name its old copy had.
         group.gpu = gpu;
-        if (group.instances.Count == 0) _order.Add(group);
-        group.instances.Add(Make(model, color, emission));
+        if (group.count++ == 0) _order.Add(group);
+        if (_addedCount == _added.Length) Array.Resize(ref _added, _added.Length * 2);
+        _added[_addedCount++] = (group, Make(model, color, emission));
         opaqueTriangles += gpu.TriangleCount;
     }
 
@@ -77,13 +83,21 @@ internal sealed unsafe class MeshInstances : IDisposable
     /// <summary>Lays every copy of this frame into the vertex buffer, once.</summary>
     public void Upload()
     {
-        _count = 0;
+        int opaque = 0;
         foreach (var group in _order)
         {
-            group.first = _count;
-            foreach (var instance in group.instances) Append(instance);
+            group.first = opaque;
+            group.placed = 0;
+            opaque += group.count;
         }
-        foreach (var (_, instance) in _sorted) Append(instance);
+        _count = opaque;
+        if (_buffer.Length < opaque + _sorted.Count) Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, opaque + _sorted.Count));
+        for (int i = 0; i < _addedCount; i++)
+        {
+            var (group, instance) = _added[i];
+            _buffer[group.first + group.placed++] = instance;
+        }
+        foreach (var (_, instance) in _sorted) _buffer[_count++] = instance;
         if (_count == 0) return;
         fixed (Instance* data = _buffer)
         {
@@ -97,12 +111,6 @@ internal sealed unsafe class MeshInstances : IDisposable
         }
     }
 
-    private void Append(in Instance instance)
-    {
-        if (_count == _buffer.Length) Array.Resize(ref _buffer, _buffer.Length * 2);
-        _buffer[_count++] = instance;
-    }
-
     /// <summary>
     /// Draws the opaque copies, mesh by mesh; <paramref name="drawn"/> hears of every draw's
     /// triangles, so the caller can hand finished parts to the driver.
@@ -114,9 +122,9 @@ internal sealed unsafe class MeshInstances : IDisposable
             int tris = Math.Max(1, group.gpu.TriangleCount);
             // Big groups go out in parts, so the driver gets work in even pieces.
             int perDraw = Math.Max(1, trianglesPerPart / tris);
-            for (int start = 0; start < group.instances.Count; start += perDraw)
+            for (int start = 0; start < group.count; start += perDraw)
             {
-                int n = Math.Min(perDraw, group.instances.Count - start);
+                int n = Math.Min(perDraw, group.count - start);
                 Draw(group.gpu, group.first + start, n, false);
                 drawn(n * tris);
             }
@@ -164,11 +172,13 @@ internal sealed unsafe class MeshInstances : IDisposable
     {
         foreach (var (vao, group) in _opaque)
         {
-            group.idleFrames = group.instances.Count == 0 ? group.idleFrames + 1 : 0;
+            group.idleFrames = group.count == 0 ? group.idleFrames + 1 : 0;
             if (group.idleFrames > ForgetAfterFrames) _opaque.Remove(vao);
         }
-        foreach (var group in _order) group.instances.Clear();
+        foreach (var group in _order) group.count = 0;
         _order.Clear();
+        // The groups stay referenced until overwritten: they live as long as the renderer anyway.
+        _addedCount = 0;
         _sorted.Clear();
         _count = 0;
         opaqueTriangles = 0;

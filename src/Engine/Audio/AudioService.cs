@@ -6,7 +6,10 @@ namespace Mergeborn.Engine;
 /// </summary>
 public sealed class AudioService
 {
-    private readonly Queue<(AudioClip clip, float volume)> _oneShots = new();
+    // At its most from the start: a battle's first burst of blows and deaths grows nothing.
+    private readonly Queue<(AudioClip clip, float volume)> _oneShots = new(MostQueued);
+
+    private const int MostQueued = 64;
 
     public AudioClip? music { get; private set; }
     public bool musicPaused { get; private set; }
@@ -17,7 +20,7 @@ public sealed class AudioService
     {
         oneShotCount++;
         // A burst of hits must not queue up forever when nothing drains the queue.
-        if (_oneShots.Count < 64) _oneShots.Enqueue((clip, volume));
+        if (_oneShots.Count < MostQueued) _oneShots.Enqueue((clip, volume));
     }
 
     public void PlayMusic(AudioClip clip)

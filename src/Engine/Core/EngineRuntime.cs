@@ -37,8 +37,9 @@ public sealed class EngineRuntime
     private readonly Dictionary<Type, IFrameSystem> _systemsByType = new();
     private readonly List<Component> _pendingCreation = new();
     private readonly HashSet<Component> _pendingSet = new();
-    private readonly List<EngineObject> _destroyAtEnd = new();
-    private readonly List<(EngineObject obj, float remaining)> _destroyLater = new();
+    // Room for the dead of a big battle from the start: a fight grows no list of its own.
+    private readonly List<EngineObject> _destroyAtEnd = new(128);
+    private readonly List<(EngineObject obj, float remaining)> _destroyLater = new(256);
     private int _deferDepth;
     private int _holes;
     // Entries of destroyed behaviours still in the update lists, which every frame walks.
@@ -333,8 +334,8 @@ public sealed class EngineRuntime
     {
         if (_passHoles >= PassHolesKept)
         {
-            _updaters.RemoveAll(static b => b.registryIndex < 0);
-            _lateUpdaters.RemoveAll(static b => b.registryIndex < 0);
+            DropUnregistered(_updaters);
+            DropUnregistered(_lateUpdaters);
             _passHoles = 0;
         }
         if (_holes < 256 || _holes * 4 < _behaviours.Count) return;
@@ -350,6 +351,15 @@ public sealed class EngineRuntime
         }
         _behaviours.RemoveRange(w, _behaviours.Count - w);
         _holes = 0;
+    }
+
+    // A loop rather than a predicate: the predicate's delegate would be made in the middle of a battle.
+    private static void DropUnregistered(List<Behaviour> pass)
+    {
+        int w = 0;
+        for (int r = 0; r < pass.Count; r++)
+            if (pass[r].registryIndex >= 0) pass[w++] = pass[r];
+        pass.RemoveRange(w, pass.Count - w);
     }
 
     /// <summary>Tells every live behaviour that the application lost or regained the foreground.</summary>

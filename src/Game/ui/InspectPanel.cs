@@ -20,30 +20,38 @@ public class InspectPanel : KVBehaviour
     public float upperY = -470f;
     public float lowerY = 520f;
 
+    /// <summary>The kind and level shown, at full health; the health row says the monster's own.</summary>
     public MonsterSheet? shown { get; private set; }
     public bool isShown => window is not null && window.gameObject.activeSelf;
 
+    private float _health;
+    private int _maxHealth;
+
     /// <summary>Shows a board monster or an enemy, with its current health.</summary>
-    public void Show(Monster monster, bool placeLow = false) => Show(MonsterSheet.For(monster), monster.settings, placeLow);
+    public void Show(Monster monster, bool placeLow = false)
+    {
+        Show(monster.settings, monster.level, placeLow);
+        ShowHealth(monster);
+    }
 
     /// <summary>Shows a card's monster at its card level.</summary>
-    public void Show(MonsterSettings settings, bool placeLow = false) => Show(MonsterSheet.For(settings, settings.level), settings, placeLow);
+    public void Show(MonsterSettings settings, bool placeLow = false) => Show(settings, settings.level, placeLow);
 
-    public void Show(MonsterSheet sheet, MonsterSettings settings, bool placeLow)
+    private void Show(MonsterSettings settings, int level, bool placeLow)
     {
         if (window is null) return;
+        var (sheet, subtitle, rows, evolution, frame) = Written(settings, level);
         shown = sheet;
+        (_health, _maxHealth) = (sheet.health, sheet.maxHealth);
         window.gameObject.SetActive(true);
         window.anchorMin = window.anchorMax = window.pivot = new System.Numerics.Vector2(0.5f, placeLow ? 0f : 1f);
         window.anchoredPosition = new System.Numerics.Vector2(0, placeLow ? lowerY : upperY);
         if (tName is not null) tName.text = sheet.name;
-        var (subtitle, rows, evolution, frame) = Written(sheet, settings);
         if (tSubtitle is not null) tSubtitle.text = subtitle;
         for (int i = 0; i < rows.Length && i < tLabels.Length && i < tValues.Length; i++)
         {
             tLabels[i].text = rows[i].label;
-            // The health row is the one that differs between monsters of a kind and level.
-            tValues[i].text = i == 0 ? sheet.healthText : rows[i].value;
+            tValues[i].text = rows[i].value;
         }
         if (tEvolution is not null) tEvolution.text = evolution;
         if (frame is { } f)
@@ -58,32 +66,54 @@ public class InspectPanel : KVBehaviour
     /// <summary>Writes what the panel shows of each of <paramref name="fighters"/>, ahead of its opening on one.</summary>
     public void WriteAhead(List<Monster> fighters)
     {
-        foreach (var m in fighters) Written(MonsterSheet.For(m), m.settings);
+        var catalogue = RESOURCESMANAGER?.GetMonsterSettings();
+        foreach (var m in fighters)
+        {
+            Written(m.settings, m.level);
+            HealthText(m.maxHealth, (int)m.maxHealth);
+            if (catalogue is not null) CardArt.Portrait(m.settings, catalogue);
+        }
     }
+
+    /// <summary>Whether the health row says what <paramref name="monster"/> has now.</summary>
+    public bool ShowsHealthOf(Monster monster) => _health == monster.health.current && _maxHealth == (int)monster.maxHealth;
 
     /// <summary>Rewrites only the health of the monster shown, as a fight wears it down; the other facts stay.</summary>
     public void ShowHealth(Monster monster)
     {
         if (shown is null) return;
-        shown = shown with { health = monster.health.current, maxHealth = (int)monster.maxHealth };
-        if (tValues.Length > 0) tValues[0].text = shown.healthText;
+        (_health, _maxHealth) = (monster.health.current, (int)monster.maxHealth);
+        if (tValues.Length > 0) tValues[0].text = HealthText(_health, _maxHealth);
     }
 
     // What a kind shows at a level, written once: in a fight the panel opens on monster after
-    // monster, and every opening wrote the same texts anew. Keyed by the facts at full health.
-    private readonly Dictionary<MonsterSheet, (string subtitle, (string label, string value)[] rows, string evolution, (Sprite sprite, Color color)? frame)> _written = new();
+    // monster, and every opening wrote the same texts anew.
+    private readonly Dictionary<(MonsterSettings settings, int level), (MonsterSheet sheet, string subtitle, (string label, string value)[] rows, string evolution, (Sprite sprite, Color color)? frame)> _written = new();
 
-    private (string subtitle, (string label, string value)[] rows, string evolution, (Sprite sprite, Color color)? frame) Written(MonsterSheet sheet, MonsterSettings settings)
+    private (MonsterSheet sheet, string subtitle, (string label, string value)[] rows, string evolution, (Sprite sprite, Color color)? frame) Written(MonsterSettings settings, int level)
     {
-        var full = sheet.health >= sheet.maxHealth ? sheet : sheet with { health = sheet.maxHealth };
-        if (_written.TryGetValue(full, out var written)) return written;
+        if (_written.TryGetValue((settings, level), out var written)) return written;
+        var sheet = MonsterSheet.For(settings, level);
         (Sprite, Color)? frame = GAME is { } g && g.rarityManager.rarities.TryGetValue(settings.rarity, out var rarity)
             ? (CardArt.Background(rarity), rarity.color)
             : null;
-        written = (full.subtitle, full.rows.ToArray(), full.evolutionText, frame);
+        written = (sheet, sheet.subtitle, sheet.rows.ToArray(), sheet.evolutionText, frame);
         // Without the rarities yet the frame is left as it is, and looked up again next time.
-        if (frame is not null) _written[full] = written;
+        if (frame is not null) _written[(settings, level)] = written;
         return written;
+    }
+
+    // The health rows written so far, by what they say: a monster looked at again in a fight
+    // shows a text already made. Let go now and then, so a long session does not keep them all.
+    private const int HealthTextsKept = 1024;
+    private readonly Dictionary<(int shown, int max), string> _healthTexts = new();
+
+    private string HealthText(float health, int maxHealth)
+    {
+        var key = (health >= maxHealth ? -1 : (int)MathF.Ceiling(health), maxHealth);
+        if (_healthTexts.TryGetValue(key, out var text)) return text;
+        if (_healthTexts.Count >= HealthTextsKept) _healthTexts.Clear();
+        return _healthTexts[key] = MonsterSheet.HealthText(health, maxHealth);
     }
 
     public void Hide()

@@ -49,7 +49,7 @@ public class Inspector : KVBehaviour
         _since += Time.unscaledDeltaTime;
         if (!panel.isShown && _since >= (held ? HOLD_TIME : HOVER_TIME)) Open(_candidate, at.Y > Screen.height / 2f);
         // A fighting monster's health moves: keep its numbers live, rewritten only when they change.
-        else if (panel.isShown && _candidate is Monster m && HealthChanged(panel.shown, m)) panel.ShowHealth(m);
+        else if (panel.isShown && _candidate is Monster m && !panel.ShowsHealthOf(m)) panel.ShowHealth(m);
     }
 
     /// <summary>The panel draws on a canvas of its own: it goes when the level screen goes.</summary>
@@ -72,9 +72,6 @@ public class Inspector : KVBehaviour
         panel.WriteAhead(registry.allies);
         panel.WriteAhead(registry.enemies);
     }
-
-    private static bool HealthChanged(MonsterSheet? shown, Monster m) =>
-        shown is null || shown.health != m.health.current || shown.maxHealth != (int)m.maxHealth;
 
     private void Forget()
     {

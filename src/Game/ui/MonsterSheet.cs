@@ -19,9 +19,6 @@ public sealed record MonsterSheet(
         return For(s, level, max, max);
     }
 
-    /// <summary>A monster on the field, with the health it has now.</summary>
-    public static MonsterSheet For(Monster m) => For(m.settings, m.level, m.health.current, (int)m.maxHealth);
-
     private static MonsterSheet For(MonsterSettings s, int level, float health, int maxHealth) => new(
         s.name, s.type, s.rarity, level, health, maxHealth,
         s.type == MonsterType_e.Range ? (int)s.attackDamage : s.GetStatDamage(level),
@@ -32,7 +29,9 @@ public sealed record MonsterSheet(
     public string evolutionText => evolution is null ? "Final form" : "Evolves into " + evolution;
 
     /// <summary>The health row's value: the maximum, or what is left of it.</summary>
-    public string healthText => health >= maxHealth
+    public string healthText => HealthText(health, maxHealth);
+
+    public static string HealthText(float health, int maxHealth) => health >= maxHealth
         ? StatText.Value(TypeState.Health, maxHealth)
         : $"{MathF.Ceiling(health).ToString(Plain)}/{StatText.Value(TypeState.Health, maxHealth)}";
 
