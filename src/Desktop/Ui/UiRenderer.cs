@@ -35,6 +35,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (!EngineRuntime.HasCurrent) return;
         _painter ??= new TextPainter();
         var ui = UiSystem.current;
+        foreach (var (sprite, pixels) in ui.toPrepare) _textures.Get(sprite, MathF.Max(pixels.X / sprite.width, pixels.Y / sprite.height));
+        ui.Prepared();
         ui.Rebuild();
         _screenHeight = Screen.height;
         var items = ui.drawItems;

@@ -42,6 +42,24 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    private readonly List<(Sprite sprite, Vector2 pixels)> _toPrepare = new();
+
+    /// <summary>Sprites the host is to copy before they are first drawn, with about the size in pixels they will be drawn at.</summary>
+    public IReadOnlyList<(Sprite sprite, Vector2 pixels)> toPrepare => _toPrepare;
+
+    /// <summary>
+    /// Asks the host to make its copy of <paramref name="sprite"/> now, for drawing at about
+    /// <paramref name="pixels"/>: what a fight may show only later, such as the inspect panel's
+    /// picture of a kind not seen yet, would otherwise be unpacked and copied in a fight's frame.
+    /// </summary>
+    public void Prepare(Sprite sprite, Vector2 pixels)
+    {
+        if (EngineRuntime.Current.rendering.isDrawn) _toPrepare.Add((sprite, pixels));
+    }
+
+    /// <summary>The host has made the copies asked for.</summary>
+    public void Prepared() => _toPrepare.Clear();
+
     internal void Register(Canvas canvas)
     {
         if (_canvases.Contains(canvas)) return;

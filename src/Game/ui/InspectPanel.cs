@@ -69,10 +69,18 @@ public class InspectPanel : KVBehaviour
         var catalogue = RESOURCESMANAGER?.GetMonsterSettings();
         foreach (var m in fighters)
         {
-            Written(m.settings, m.level);
+            var (_, _, _, _, frame) = Written(m.settings, m.level);
             HealthText(m.maxHealth, (int)m.maxHealth);
-            if (catalogue is not null) CardArt.Portrait(m.settings, catalogue);
+            if (frame is { } f) Prepare(iFrame, f.sprite);
+            if (catalogue is not null) Prepare(iPortrait, CardArt.Portrait(m.settings, catalogue));
         }
+    }
+
+    // The picture's copy for the screen is made with the facts, at the size the panel shows it.
+    private static void Prepare(Image? image, Sprite sprite)
+    {
+        if (image is null || image.GetComponentInParent<Canvas>() is not { } canvas) return;
+        UiSystem.current.Prepare(sprite, image.rectTransform.rect.size * canvas.scaleFactor);
     }
 
     /// <summary>Whether the health row says what <paramref name="monster"/> has now.</summary>
