@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Mergeborn.Engine;
 
@@ -24,10 +27,12 @@ public sealed class NavigationSystem : IFrameSystem
     private int[] _cellZ = new int[64];
     private int[] _bucketOf = new int[64];
     private int[] _gridOf = new int[64];
-    // The agents in grid order, with copies of what the overlap test reads, so that it reads in a row.
-    private int[] _sorted = new int[64];
-    private Vector2[] _sortedPositions = new Vector2[64];
-    private float[] _sortedRadii = new float[64];
+    // The agents in grid order, with copies of what the overlap test reads, so that it reads in a
+    // row, a lane a agent. A lane's width more than the agents, so a run's last lanes read no further.
+    private int[] _sorted = new int[64 + Lanes];
+    private float[] _sortedX = new float[64 + Lanes];
+    private float[] _sortedZ = new float[64 + Lanes];
+    private float[] _sortedRadii = new float[64 + Lanes];
     private int[] _gridStart = new int[1];
     private int[] _cursor = new int[0];
     // One agent's overlaps with higher agents, and where each comes in its order of pushes.
@@ -68,9 +73,10 @@ public sealed class NavigationSystem : IFrameSystem
         Array.Resize(ref _cellZ, capacity);
         Array.Resize(ref _bucketOf, capacity);
         Array.Resize(ref _gridOf, capacity);
-        Array.Resize(ref _sorted, capacity);
-        Array.Resize(ref _sortedPositions, capacity);
-        Array.Resize(ref _sortedRadii, capacity);
+        Array.Resize(ref _sorted, capacity + Lanes);
+        Array.Resize(ref _sortedX, capacity + Lanes);
+        Array.Resize(ref _sortedZ, capacity + Lanes);
+        Array.Resize(ref _sortedRadii, capacity + Lanes);
         Array.Resize(ref _overlaps, capacity);
         Array.Resize(ref _overlapOrder, capacity);
     }
@@ -157,11 +163,7 @@ public sealed class NavigationSystem : IFrameSystem
 
         var positions = _positions;
         var radii = _radii;
-        var sorted = _sorted;
-        var sortedPositions = _sortedPositions;
-        var sortedRadii = _sortedRadii;
         var starts = _gridStart;
-        var overlaps = _overlaps;
         for (int i = 0; i < _count; i++)
         {
             var p = positions[i];
@@ -172,29 +174,48 @@ public sealed class NavigationSystem : IFrameSystem
             // The 3 × 3 cells around lie in three runs of the sorted agents, one a row.
             for (int row = Math.Max(gz - 1, 0), lastRow = Math.Min(gz + 1, height - 1); row <= lastRow; row++)
             {
-                int from = starts[row * width + left], n = starts[row * width + right + 1] - from;
-                found = Overlapping(i, p, radius, sorted.AsSpan(from, n), sortedPositions.AsSpan(from, n), sortedRadii.AsSpan(from, n), overlaps, found);
+                int from = starts[row * width + left];
+                found = Overlapping(i, p, radius, from, starts[row * width + right + 1] - from, found);
             }
             if (found > 0) PushApart(i, found, mask);
         }
         for (int i = 0; i < _count; i++) positions[i] += _push[i];
     }
 
-    /// <summary>Adds to i's overlaps, from <paramref name="found"/> on, the higher agents of a run that it overlaps; answers their new count.</summary>
-    private static int Overlapping(int i, Vector2 p, float radius, ReadOnlySpan<int> agents, ReadOnlySpan<Vector2> positions,
-        ReadOnlySpan<float> radii, Span<int> overlaps, int found)
+    private static int Lanes => Vector256<float>.Count;
+
+    /// <summary>
+    /// Adds to i's overlaps, from <paramref name="found"/> on, the higher agents among the
+    /// <paramref name="n"/> sorted from <paramref name="from"/> that it overlaps, in their order;
+    /// answers their new count. A crowd puts dozens of agents in the cells around each: a lane each.
+    /// </summary>
+    private int Overlapping(int i, Vector2 p, float radius, int from, int n, int found)
     {
-        for (int s = 0; s < agents.Length; s++)
+        var px = Vector256.Create(p.X);
+        var pz = Vector256.Create(p.Y);
+        var r = Vector256.Create(radius);
+        var self = Vector256.Create(i);
+        var lane = Vector256<int>.Indices;
+        ref int agents = ref MemoryMarshal.GetArrayDataReference(_sorted);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(_sortedX);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(_sortedZ);
+        ref float radii = ref MemoryMarshal.GetArrayDataReference(_sortedRadii);
+        var overlaps = _overlaps;
+        for (int s = 0; s < n; s += Lanes)
         {
-            int j = agents[s];
-            float reach = radius + radii[s];
-            // LengthSquared's sum, written out: its dot-product instruction is slower.
-            float dx = p.X - positions[s].X, dz = p.Y - positions[s].Y;
-            float d2 = dx * dx + dz * dz;
-            // Kept without a branch when higher than i and not out of reach (a NaN distance is
+            nuint at = (nuint)(from + s);
+            var reach = r + Vector256.LoadUnsafe(ref radii, at);
+            var dx = px - Vector256.LoadUnsafe(ref xs, at);
+            var dz = pz - Vector256.LoadUnsafe(ref zs, at);
+            // The products and their sum as the distance was always squared, lane by lane.
+            var d2 = dx * dx + dz * dz;
+            var j = Vector256.LoadUnsafe(ref agents, at);
+            // Kept when higher than i, within the run and not out of reach (a NaN distance is
             // within it, as it always was).
-            overlaps[found] = j;
-            found += ((i - j) >>> 31) & (d2 >= reach * reach ? 0 : 1);
+            var kept = ~Vector256.GreaterThanOrEqual(d2, reach * reach).AsInt32()
+                & Vector256.GreaterThan(j, self) & Vector256.LessThan(lane, Vector256.Create(n - s));
+            for (uint bits = kept.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
+                overlaps[found++] = Unsafe.Add(ref agents, at + (nuint)BitOperations.TrailingZeroCount(bits));
         }
         return found;
     }
@@ -230,7 +251,8 @@ public sealed class NavigationSystem : IFrameSystem
         {
             int s = _cursor[_gridOf[i]]++;
             _sorted[s] = i;
-            _sortedPositions[s] = _positions[i];
+            _sortedX[s] = _positions[i].X;
+            _sortedZ[s] = _positions[i].Y;
             _sortedRadii[s] = _radii[i];
         }
         return shift;
@@ -245,17 +267,10 @@ public sealed class NavigationSystem : IFrameSystem
         var order = _overlapOrder;
         // A single overlap in a neighbour cell needs no order, only one in its buckets, which its own cell's is.
         if (found == 1 && IsNeighbour(i, overlaps[0])) order[0] = 0;
-        else for (int n = 0; n < found; n++)
+        else
         {
-            int j = overlaps[n], key = PairOrder(i, j, mask);
-            int at = n;
-            for (; at > 0 && order[at - 1] > key; at--)
-            {
-                order[at] = order[at - 1];
-                overlaps[at] = overlaps[at - 1];
-            }
-            order[at] = key;
-            overlaps[at] = j;
+            BucketsAround(i, mask);
+            for (int n = 0; n < found; n++) Insert(n, overlaps[n], PairOrder(overlaps[n]));
         }
         var p = _positions[i];
         float radius = _radii[i];
@@ -274,21 +289,45 @@ public sealed class NavigationSystem : IFrameSystem
         _push[i] = own;
     }
 
+    /// <summary>Puts the n-th overlap, <paramref name="j"/>, among the first n by <paramref name="key"/>.</summary>
+    private void Insert(int n, int j, int key)
+    {
+        var overlaps = _overlaps;
+        var order = _overlapOrder;
+        int at = n;
+        for (; at > 0 && order[at - 1] > key; at--)
+        {
+            order[at] = order[at - 1];
+            overlaps[at] = overlaps[at - 1];
+        }
+        order[at] = key;
+        overlaps[at] = j;
+    }
+
     private bool IsNeighbour(int i, int j) => (uint)(_cellX[j] - _cellX[i] + 1) <= 2u && (uint)(_cellZ[j] - _cellZ[i] + 1) <= 2u;
 
-    /// <summary>
-    /// Where the pair (i, j) comes among i's pairs: the hash buckets of the 3 × 3 cells around i,
-    /// each walked once where it first comes, list their agents in ascending order, and the pushes
-    /// add up in that order, as they always have (float sums depend on it). Negative when j's
-    /// bucket is none of them: a pair only float rounding puts two cells apart.
-    /// </summary>
-    private int PairOrder(int i, int j, int mask)
+    // The hash buckets of the 3 × 3 cells around the agent whose pairs are being ordered.
+    private readonly int[] _around = new int[9];
+
+    private void BucketsAround(int i, int mask)
     {
-        int bucket = _bucketOf[j], cx = _cellX[i], cz = _cellZ[i], k = 0;
+        int cx = _cellX[i], cz = _cellZ[i], k = 0;
         for (int dx = -1; dx <= 1; dx++)
         for (int dz = -1; dz <= 1; dz++, k++)
-            if (Bucket(cx + dx, cz + dz, mask) == bucket) return k * _count + j;
-        return -1;
+            _around[k] = Bucket(cx + dx, cz + dz, mask);
+    }
+
+    /// <summary>
+    /// Where the pair of j with the agent of <see cref="BucketsAround"/> comes among that agent's
+    /// pairs: the hash buckets of its 3 × 3 cells, each walked once where it first comes, list their
+    /// agents in ascending order, and the pushes add up in that order, as they always have (float
+    /// sums depend on it). Negative when j's bucket is none of them: a pair only float rounding puts
+    /// two cells apart.
+    /// </summary>
+    private int PairOrder(int j)
+    {
+        int k = Array.IndexOf(_around, _bucketOf[j]);
+        return k < 0 ? -1 : k * _count + j;
     }
 
     /// <summary>Half the overlap of agents i and j, as the push on i away from j.</summary>
