@@ -326,8 +326,11 @@ public sealed class NavigationSystem : IFrameSystem
     /// </summary>
     private int PairOrder(int j)
     {
-        int k = Array.IndexOf(_around, _bucketOf[j]);
-        return k < 0 ? -1 : k * _count + j;
+        int bucket = _bucketOf[j];
+        var around = _around;
+        for (int k = 0; k < around.Length; k++)
+            if (around[k] == bucket) return k * _count + j;
+        return -1;
     }
 
     /// <summary>Half the overlap of agents i and j, as the push on i away from j.</summary>
