@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mergeborn.Engine;
 
 /// <summary>
@@ -61,7 +63,14 @@ public sealed class AnimatorController
         return null;
     }
 
-    public bool TryGetParameter(string name, out int index) => _parameterIndex.TryGetValue(name, out index);
+    public bool TryGetParameter(string name, out int index)
+    {
+        // Callers name the parameters by their constants: the same strings, found before any hashing.
+        var parameters = CollectionsMarshal.AsSpan(_parameters);
+        for (index = 0; index < parameters.Length; index++)
+            if (ReferenceEquals(parameters[index].name, name)) return true;
+        return _parameterIndex.TryGetValue(name, out index);
+    }
 
     internal int IndexOf(string name) =>
         _parameterIndex.TryGetValue(name, out int i) ? i : throw new ArgumentException($"Unknown animator parameter '{name}'.", nameof(name));
