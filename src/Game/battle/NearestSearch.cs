@@ -6,7 +6,7 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// The nearest-monster search over one list of monsters in a fight. The places of the list's
+/// The nearest-monster and nearby-monster searches over one list of monsters in a fight. The places of the list's
 /// monsters are copied into flat arrays the first time they are asked for after the list (its owner
 /// counts the changes), the frame or the agents' places changed: monsters in a fight move only
 /// when the agents are placed, and a big army's searches read every monster's transform from
@@ -55,6 +55,34 @@ public sealed class NearestSearch(List<Monster> list)
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="into"/>, in the list's order, the indices of every monster the
+    /// copied places may put nearer than <paramref name="distance"/> to <paramref name="center"/>,
+    /// and answers their count: a hair more than the distance is let in, so that the caller's own
+    /// test of the distance decides.
+    /// </summary>
+    public int Near(Vector3 center, float distance, int listVersion, int[] into)
+    {
+        var monsters = CollectionsMarshal.AsSpan(list);
+        CopyPlaces(monsters, listVersion);
+        var cx = Vector256.Create(center.X);
+        var cy = Vector256.Create(center.Y);
+        var cz = Vector256.Create(center.Z);
+        // A distance rounded below the reach has a square below this.
+        var reach = Vector256.Create(distance * distance * (1f + 1e-5f));
+        int found = 0;
+        for (int s = 0; s < monsters.Length; s += Lanes)
+        {
+            var dx = Vector256.Create(_x.AsSpan(s)) - cx;
+            var dy = Vector256.Create(_y.AsSpan(s)) - cy;
+            var dz = Vector256.Create(_z.AsSpan(s)) - cz;
+            uint within = Vector256.LessThanOrEqual(dx * dx + dy * dy + dz * dz, reach).ExtractMostSignificantBits()
+                & (uint)((1L << Math.Min(Lanes, monsters.Length - s)) - 1);
+            for (; within != 0; within &= within - 1) into[found++] = s + BitOperations.TrailingZeroCount(within);
+        }
+        return found;
     }
 
     private void CopyPlaces(ReadOnlySpan<Monster> monsters, int listVersion)
