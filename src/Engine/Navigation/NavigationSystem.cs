@@ -161,61 +161,57 @@ public sealed class NavigationSystem : IFrameSystem
         int shift = SortIntoGrid(minX, maxX, minZ, maxZ, out int width, out int height);
         int x0 = minX >> shift, z0 = minZ >> shift;
 
-        var positions = _positions;
-        var radii = _radii;
-        var starts = _gridStart;
         for (int i = 0; i < _count; i++)
         {
-            var p = positions[i];
-            float radius = radii[i];
             int gx = (_cellX[i] >> shift) - x0, gz = (_cellZ[i] >> shift) - z0;
-            int left = Math.Max(gx - 1, 0), right = Math.Min(gx + 1, width - 1);
-            int found = 0;
-            // The 3 × 3 cells around lie in three runs of the sorted agents, one a row.
-            for (int row = Math.Max(gz - 1, 0), lastRow = Math.Min(gz + 1, height - 1); row <= lastRow; row++)
-            {
-                int from = starts[row * width + left];
-                found = Overlapping(i, p, radius, from, starts[row * width + right + 1] - from, found);
-            }
+            int found = Overlapping(i, Math.Max(gx - 1, 0), Math.Min(gx + 1, width - 1), Math.Max(gz - 1, 0), Math.Min(gz + 1, height - 1), width);
             if (found > 0) PushApart(i, found, mask);
         }
-        for (int i = 0; i < _count; i++) positions[i] += _push[i];
+        for (int i = 0; i < _count; i++) _positions[i] += _push[i];
     }
 
     private static int Lanes => Vector256<float>.Count;
 
     /// <summary>
-    /// Adds to i's overlaps, from <paramref name="found"/> on, the higher agents among the
-    /// <paramref name="n"/> sorted from <paramref name="from"/> that it overlaps, in their order;
-    /// answers their new count. A crowd puts dozens of agents in the cells around each: a lane each.
+    /// Writes into i's overlaps the higher agents it overlaps among those in the grid's cells
+    /// from <paramref name="left"/> to <paramref name="right"/> of the rows <paramref name="firstRow"/>
+    /// to <paramref name="lastRow"/>, in the grid's order; answers their count. A crowd puts dozens
+    /// of agents in the cells around each: they are tested a lane each.
     /// </summary>
-    private int Overlapping(int i, Vector2 p, float radius, int from, int n, int found)
+    private int Overlapping(int i, int left, int right, int firstRow, int lastRow, int width)
     {
-        var px = Vector256.Create(p.X);
-        var pz = Vector256.Create(p.Y);
-        var r = Vector256.Create(radius);
+        var px = Vector256.Create(_positions[i].X);
+        var pz = Vector256.Create(_positions[i].Y);
+        var r = Vector256.Create(_radii[i]);
         var self = Vector256.Create(i);
         var lane = Vector256<int>.Indices;
         ref int agents = ref MemoryMarshal.GetArrayDataReference(_sorted);
         ref float xs = ref MemoryMarshal.GetArrayDataReference(_sortedX);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(_sortedZ);
         ref float radii = ref MemoryMarshal.GetArrayDataReference(_sortedRadii);
+        var starts = _gridStart;
         var overlaps = _overlaps;
-        for (int s = 0; s < n; s += Lanes)
+        int found = 0;
+        // The cells of a row lie in one run of the sorted agents.
+        for (int row = firstRow; row <= lastRow; row++)
         {
-            nuint at = (nuint)(from + s);
-            var reach = r + Vector256.LoadUnsafe(ref radii, at);
-            var dx = px - Vector256.LoadUnsafe(ref xs, at);
-            var dz = pz - Vector256.LoadUnsafe(ref zs, at);
-            // The products and their sum as the distance was always squared, lane by lane.
-            var d2 = dx * dx + dz * dz;
-            var j = Vector256.LoadUnsafe(ref agents, at);
-            // Kept when higher than i, within the run and not out of reach (a NaN distance is
-            // within it, as it always was).
-            var kept = ~Vector256.GreaterThanOrEqual(d2, reach * reach).AsInt32()
-                & Vector256.GreaterThan(j, self) & Vector256.LessThan(lane, Vector256.Create(n - s));
-            for (uint bits = kept.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
-                overlaps[found++] = Unsafe.Add(ref agents, at + (nuint)BitOperations.TrailingZeroCount(bits));
+            int from = starts[row * width + left], n = starts[row * width + right + 1] - from;
+            for (int s = 0; s < n; s += Lanes)
+            {
+                nuint at = (nuint)(from + s);
+                var reach = r + Vector256.LoadUnsafe(ref radii, at);
+                var dx = px - Vector256.LoadUnsafe(ref xs, at);
+                var dz = pz - Vector256.LoadUnsafe(ref zs, at);
+                // The products and their sum as the distance was always squared, lane by lane.
+                var d2 = dx * dx + dz * dz;
+                var j = Vector256.LoadUnsafe(ref agents, at);
+                // Kept when higher than i, within the run and not out of reach (a NaN distance is
+                // within it, as it always was).
+                var kept = ~Vector256.GreaterThanOrEqual(d2, reach * reach).AsInt32()
+                    & Vector256.GreaterThan(j, self) & Vector256.LessThan(lane, Vector256.Create(n - s));
+                for (uint bits = kept.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
+                    overlaps[found++] = Unsafe.Add(ref agents, at + (nuint)BitOperations.TrailingZeroCount(bits));
+            }
         }
         return found;
     }
@@ -265,8 +261,9 @@ public sealed class NavigationSystem : IFrameSystem
     {
         var overlaps = _overlaps;
         var order = _overlapOrder;
-        // A single overlap in a neighbour cell needs no order, only one in its buckets, which its own cell's is.
-        if (found == 1 && IsNeighbour(i, overlaps[0])) order[0] = 0;
+        // Overlaps all in one neighbour cell are in its bucket, and were found in ascending order,
+        // as the bucket lists them: they need no order.
+        if (InOneNeighbourCell(i, found)) order.AsSpan(0, found).Clear();
         else
         {
             BucketsAround(i, mask);
@@ -304,7 +301,15 @@ public sealed class NavigationSystem : IFrameSystem
         overlaps[at] = j;
     }
 
-    private bool IsNeighbour(int i, int j) => (uint)(_cellX[j] - _cellX[i] + 1) <= 2u && (uint)(_cellZ[j] - _cellZ[i] + 1) <= 2u;
+    private bool InOneNeighbourCell(int i, int found)
+    {
+        var overlaps = _overlaps;
+        int cx = _cellX[overlaps[0]], cz = _cellZ[overlaps[0]];
+        if ((uint)(cx - _cellX[i] + 1) > 2u || (uint)(cz - _cellZ[i] + 1) > 2u) return false;
+        for (int n = 1; n < found; n++)
+            if (_cellX[overlaps[n]] != cx || _cellZ[overlaps[n]] != cz) return false;
+        return true;
+    }
 
     // The hash buckets of the 3 × 3 cells around the agent whose pairs are being ordered.
     private readonly int[] _around = new int[9];
