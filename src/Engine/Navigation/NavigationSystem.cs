@@ -367,7 +367,7 @@ public sealed class NavigationSystem : IFrameSystem
 
         var v = agent.planarVelocity;
         if (v.LengthSquared() < 1e-6f) return;
-        var facing = MathX.LookRotation(new Vector3(v.X, 0f, v.Y), Vector3.UnitY);
+        var facing = MathX.LookRotationFlat(v.X, v.Y);
         float maxDegrees = agent.angularSpeed * dt;
         var from = t.rotation;
         t.rotation = MathF.Abs(Quaternion.Dot(from, facing)) >= SurelyWithin(maxDegrees) ? facing : MathX.RotateTowards(from, facing, maxDegrees);
