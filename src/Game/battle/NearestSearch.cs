@@ -19,6 +19,10 @@ public sealed class NearestSearch(List<Monster> list)
     // A lane's width longer than the list, so that its last lanes read no further.
     private float[] _x = new float[64 + Lanes], _y = new float[64 + Lanes], _z = new float[64 + Lanes];
     private int _listVersion = -1, _frame = -1, _placements = -1;
+    // The list lives in one runtime: its navigation is looked up once, not on every search.
+    private NavigationSystem? _navigation;
+
+    private NavigationSystem navigation => _navigation ??= EngineRuntime.Current.GetSystem<NavigationSystem>();
 
     /// <summary>The first monster of the list other than <paramref name="from"/> nearest to it; null when none. <paramref name="listVersion"/> is the owner's count of the list's changes.</summary>
     public Monster? Find(Monster from, int listVersion)
@@ -87,7 +91,7 @@ public sealed class NearestSearch(List<Monster> list)
 
     private void CopyPlaces(ReadOnlySpan<Monster> monsters, int listVersion)
     {
-        int placements = EngineRuntime.Current.GetSystem<NavigationSystem>().placements;
+        int placements = navigation.placements;
         if (listVersion == _listVersion && Time.frameCount == _frame && placements == _placements) return;
         if (_x.Length < monsters.Length + Lanes)
         {
