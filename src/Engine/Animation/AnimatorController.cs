@@ -18,10 +18,14 @@ public sealed class AnimatorController
     // The animators' step reads the lists themselves: no enumerator, no interface call.
     internal List<AnimatorTransition> anyStateList => _anyState;
     public int parameterCount => _parameters.Count;
-    /// <summary>Counts the changes to the graph, so an animator knows when a check it made has gone out of date.</summary>
-    internal int version { get; private set; }
+    // Every controller's changes in one count: an animator's check that took no transition reads
+    // this rather than its own controller, and graphs change as they are built, not in play.
+    private static int _changes;
 
-    internal void Changed() => version++;
+    /// <summary>Counts the changes to any graph, so an animator knows when a check it made may have gone out of date.</summary>
+    internal static int changes => Volatile.Read(ref _changes);
+
+    internal void Changed() => Interlocked.Increment(ref _changes);
 
     /// <summary>The state an animator enters first; the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
