@@ -27,8 +27,9 @@ public sealed class NavigationSystem : IFrameSystem
     private int[] _cellZ = new int[64];
     private int[] _bucketOf = new int[64];
     private int[] _gridOf = new int[64];
-    // The agents in grid order, with copies of what the overlap test reads, so that it reads in a
-    // row, a lane a agent. A lane's width more than the agents, so a run's last lanes read no further.
+    // The agents in grid order, with copies of what the overlap test reads, so that it reads them
+    // in a row, an agent a lane; a lane's width longer than the agents, so that a run's last lanes
+    // read no further.
     private int[] _sorted = new int[64 + Lanes];
     private float[] _sortedX = new float[64 + Lanes];
     private float[] _sortedZ = new float[64 + Lanes];

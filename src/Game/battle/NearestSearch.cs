@@ -6,11 +6,12 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// The nearest-monster and nearby-monster searches over one list of monsters in a fight. The places of the list's
-/// monsters are copied into flat arrays the first time they are asked for after the list (its owner
-/// counts the changes), the frame or the agents' places changed: monsters in a fight move only
-/// when the agents are placed, and a big army's searches read every monster's transform from
-/// scattered memory, many of them in the same frame when a shared target falls.
+/// The searches for the nearest monster and for those nearby over one list of monsters in a
+/// fight. The places of the list's monsters are copied into flat arrays the first time they are
+/// asked for after the list (its owner counts the changes), the frame or the agents' places
+/// changed: monsters in a fight move only when the agents are placed, and a big army's searches
+/// read every monster's transform from scattered memory, many of them in the same frame when a
+/// shared target falls.
 /// </summary>
 public sealed class NearestSearch(List<Monster> list)
 {
@@ -74,15 +75,15 @@ public sealed class NearestSearch(List<Monster> list)
         var cx = Vector256.Create(center.X);
         var cy = Vector256.Create(center.Y);
         var cz = Vector256.Create(center.Z);
-        // A distance rounded below the reach has a square below this.
-        var reach = Vector256.Create(distance * distance * (1f + 1e-5f));
+        // A monster whose distance, once rounded, falls short has its square below this.
+        var bound = Vector256.Create(distance * distance * (1f + 1e-5f));
         int found = 0;
         for (int s = 0; s < monsters.Length; s += Lanes)
         {
             var dx = Vector256.Create(_x.AsSpan(s)) - cx;
             var dy = Vector256.Create(_y.AsSpan(s)) - cy;
             var dz = Vector256.Create(_z.AsSpan(s)) - cz;
-            uint within = Vector256.LessThanOrEqual(dx * dx + dy * dy + dz * dz, reach).ExtractMostSignificantBits()
+            uint within = Vector256.LessThanOrEqual(dx * dx + dy * dy + dz * dz, bound).ExtractMostSignificantBits()
                 & (uint)((1L << Math.Min(Lanes, monsters.Length - s)) - 1);
             for (; within != 0; within &= within - 1) into[found++] = s + BitOperations.TrailingZeroCount(within);
         }

@@ -61,17 +61,23 @@ public sealed class RegistryTests : BattleTestBase
         }
     }
 
-    [Fact]
-    public void ForEachEnemyNear_whose_action_kills_several_still_visits_every_other_enemy_within_reach()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ForEachEnemyNear_whose_action_kills_several_still_visits_every_other_enemy_within_reach(bool fighting)
     {
-        var kind = Kind(MonsterType_e.Melee, health: 10);
+        var kind = Kind(MonsterType_e.Melee, health: 10, speed: 0f);
         var attacker = Spawn(kind, true, 0, 0);
         var e = Enumerable.Range(0, 5).Select(i => Spawn(kind, false, i * 0.5f, -1)).ToArray();
-        var outside = Spawn(kind, false, 10, 0);
-        host.Step();
+        // On the reach and a hair beyond it: neither is within it.
+        var onReach = Spawn(kind, false, 4f, 0);
+        var beyond = Spawn(kind, false, 0, MathF.BitIncrement(4f));
+        if (fighting) StartBattle();
+        else host.Step();
+        var center = attacker.transform.position;
 
         var visited = new List<Monster>();
-        registry.ForEachEnemyNear(attacker, attacker.transform.position, 4f, (m, _) =>
+        registry.ForEachEnemyNear(attacker, center, 4f, (m, _) =>
         {
             visited.Add(m);
             // The first visit also kills two monsters earlier in the list.
@@ -79,7 +85,14 @@ public sealed class RegistryTests : BattleTestBase
             m.TakeDamages(100);
         });
         Assert.Equal(new[] { e[4], e[3], e[0] }, visited);
-        Assert.Equal(new[] { outside }, registry.enemies);
+        Assert.Equal(new[] { onReach, beyond }, registry.enemies);
+
+        // Just inside after a move between frames: the places are read again.
+        onReach.transform.position = new Vector3(MathF.BitDecrement(4f), 0f, 0f);
+        host.Step();
+        visited.Clear();
+        registry.ForEachEnemyNear(attacker, center, 4f, (m, _) => visited.Add(m));
+        Assert.Equal(new[] { onReach }, visited);
     }
 
     [Fact]
