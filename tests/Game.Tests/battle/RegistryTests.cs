@@ -61,6 +61,29 @@ public sealed class RegistryTests : BattleTestBase
         }
     }
 
+    [Fact]
+    public void Nearest_in_a_big_fight_is_the_first_of_the_nearest_and_never_the_asker()
+    {
+        var melee = Kind(MonsterType_e.Melee, health: 1000, damage: 1, speed: 0f);
+        var a = Spawn(melee, true, 0, 0);
+        // Farther and farther pairs mirrored about the asker, each pair a tie, in a list longer than
+        // a few lanes; the nearest pair comes last. Each foe asks too, and is not its own nearest.
+        var foes = new List<Monster>();
+        for (int k = 13; k >= 0; k--)
+        {
+            foes.Add(Spawn(melee, false, -2f - 2f * k, -3f));
+            foes.Add(Spawn(melee, false, 2f + 2f * k, -3f));
+        }
+        StartBattle();
+        foreach (var from in foes.Prepend(a))
+        {
+            var origin = from.transform.position;
+            var expected = registry.enemies.Where(m => m != from).MinBy(m => Vector3.DistanceSquared(m.transform.position, origin));
+            Assert.Same(expected, registry.GetNearestEnemyFrom(from));
+        }
+        Assert.Same(foes[^2], registry.GetNearestEnemyFrom(a));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
