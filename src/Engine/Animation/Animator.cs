@@ -10,6 +10,12 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private bool[] _values = Array.Empty<bool>();
     private AnimatorState? _state;
+    // What a step reads of the current state and its clip, kept here as the state is entered: a
+    // crowd steps every animator each frame, and each state and clip was a read elsewhere in memory.
+    private AnimationClip? _clip;
+    private List<AnimationEvent>? _events;
+    private float _stateSpeed, _clipLength;
+    private bool _clipLoops, _clipPoses;
     private float _time;
     private bool _freshState;
     private int _stateVersion;
@@ -87,6 +93,12 @@ public sealed class Animator : Behaviour
     private void Enter(AnimatorState state)
     {
         _state = state;
+        _clip = state.clip;
+        _events = _clip?.eventList;
+        _stateSpeed = state.speed;
+        _clipLength = _clip?.length ?? 1f;
+        _clipLoops = _clip?.loop ?? false;
+        _clipPoses = _clip?.pose is not null;
         _time = 0f;
         _freshState = true;
         _stateVersion++;
@@ -96,13 +108,13 @@ public sealed class Animator : Behaviour
     {
         if (_controller is null || _state is null) return;
         TryTransition();
-        Advance(deltaTime * speed * _state.speed);
+        Advance(deltaTime * speed * _stateSpeed);
     }
 
     private void TryTransition()
     {
+        if (_quietState == _state && _quietValues == _valuesVersion && _quietGraph == AnimatorController.changes && _time < _quietUntil) return;
         var controller = _controller!;
-        if (_quietState == _state && _quietValues == _valuesVersion && _quietGraph == controller.version && _time < _quietUntil) return;
         float firstExit = float.PositiveInfinity;
         var any = controller.anyStateList;
         for (int i = 0; i < any.Count; i++)
@@ -121,7 +133,7 @@ public sealed class Animator : Behaviour
         }
         _quietState = _state;
         _quietValues = _valuesVersion;
-        _quietGraph = controller.version;
+        _quietGraph = AnimatorController.changes;
         _quietUntil = firstExit;
     }
 
@@ -140,25 +152,22 @@ public sealed class Animator : Behaviour
 
     private void Advance(float scaledDelta)
     {
-        var state = _state!;
-        var clip = state.clip;
-        float length = clip?.length ?? 1f;
         float previous = _time;
-        float next = previous + scaledDelta / length;
+        float next = previous + scaledDelta / _clipLength;
         bool fresh = _freshState;
         _freshState = false;
         _time = next;
 
-        if (clip is null) return;
-        bool loop = clip.loop;
+        if (_clip is not { } clip) return;
+        bool loop = _clipLoops;
         float local = loop ? next - MathF.Floor(next) : MathF.Min(next, 1f);
-        if (clip.pose is not null)
+        if (_clipPoses)
         {
             _posePending = clip;
             _poseAt = local;
             if (EngineRuntime.Current.rendering.isDrawn) ApplyPose();
         }
-        RaiseEvents(clip, previous, next, fresh);
+        RaiseEvents(_events!, loop, previous, next, fresh);
     }
 
     /// <summary>
@@ -174,13 +183,12 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Raises the events whose moments lie in (previous, next], the start included on the state's first step.</summary>
-    private void RaiseEvents(AnimationClip clip, float previous, float next, bool includeStart)
+    private void RaiseEvents(List<AnimationEvent> events, bool loops, float previous, float next, bool includeStart)
     {
-        var events = clip.eventList;
-        if (events.Count == 0 || onAnimationEvent is null) return;
+        if (onAnimationEvent is null || events.Count == 0) return;
         int version = _stateVersion;
         int firstLoop = (int)MathF.Floor(previous);
-        int lastLoop = clip.loop ? (int)MathF.Floor(next) : 0;
+        int lastLoop = loops ? (int)MathF.Floor(next) : 0;
         for (int loop = Math.Max(firstLoop, 0); loop <= lastLoop; loop++)
         {
             for (int i = 0; i < events.Count; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mergeborn.Engine;
 
 /// <summary>
@@ -16,10 +18,14 @@ public sealed class AnimatorController
     // The animators' step reads the lists themselves: no enumerator, no interface call.
     internal List<AnimatorTransition> anyStateList => _anyState;
     public int parameterCount => _parameters.Count;
-    /// <summary>Counts the changes to the graph, so an animator knows when a check it made has gone out of date.</summary>
-    internal int version { get; private set; }
+    // Every controller's changes in one count: an animator's check that took no transition reads
+    // this rather than its own controller, and graphs change as they are built, not in play.
+    private static int _changes;
 
-    internal void Changed() => version++;
+    /// <summary>Counts the changes to any graph, so an animator knows when a check it made may have gone out of date.</summary>
+    internal static int changes => Volatile.Read(ref _changes);
+
+    internal void Changed() => Interlocked.Increment(ref _changes);
 
     /// <summary>The state an animator enters first; the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
@@ -61,7 +67,14 @@ public sealed class AnimatorController
         return null;
     }
 
-    public bool TryGetParameter(string name, out int index) => _parameterIndex.TryGetValue(name, out index);
+    public bool TryGetParameter(string name, out int index)
+    {
+        // Callers name the parameters by their constants: the same strings, found before any hashing.
+        var parameters = CollectionsMarshal.AsSpan(_parameters);
+        for (index = 0; index < parameters.Length; index++)
+            if (ReferenceEquals(parameters[index].name, name)) return true;
+        return _parameterIndex.TryGetValue(name, out index);
+    }
 
     internal int IndexOf(string name) =>
         _parameterIndex.TryGetValue(name, out int i) ? i : throw new ArgumentException($"Unknown animator parameter '{name}'.", nameof(name));

@@ -38,6 +38,51 @@ public static class MathX
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>
+    /// <see cref="LookRotation"/> of the flat direction (x, 0, z) with +y up, bit for bit, without
+    /// the matrix and the products of its terms known to be 1: a walking crowd turns every agent
+    /// every frame. The terms known to be zero are still worked out, for their signs.
+    /// </summary>
+    public static Quaternion LookRotationFlat(float x, float z)
+    {
+        if (x * x + z * z < 1e-12f) return Quaternion.Identity;
+        float length = MathF.Sqrt(x * x + z * z);
+        // Forward, right (up × forward) and up (forward × right), as their general products give them.
+        float fx = x / length, fy = 0f / length, fz = z / length;
+        float rx = fz - 0f * fy, ry = 0f * fx - 0f * fz, rz = 0f * fy - fx;
+        float rightLength = MathF.Sqrt(rx * rx + ry * ry + rz * rz);
+        (rx, ry, rz) = (rx / rightLength, ry / rightLength, rz / rightLength);
+        float ux = fy * rz - fz * ry, uy = fz * rx - fx * rz, uz = fx * ry - fy * rx;
+        // The quaternion of the rotation matrix of rows right, up, forward.
+        Quaternion q;
+        float trace = rx + uy + fz;
+        if (trace > 0f)
+        {
+            float s = MathF.Sqrt(trace + 1f);
+            float half = 0.5f / s;
+            q = new Quaternion((uz - fy) * half, (fx - rz) * half, (ry - ux) * half, s * 0.5f);
+        }
+        else if (rx >= uy && rx >= fz)
+        {
+            float s = MathF.Sqrt(1f + rx - uy - fz);
+            float half = 0.5f / s;
+            q = new Quaternion(0.5f * s, (ry + ux) * half, (rz + fx) * half, (uz - fy) * half);
+        }
+        else if (uy > fz)
+        {
+            float s = MathF.Sqrt(1f + uy - rx - fz);
+            float half = 0.5f / s;
+            q = new Quaternion((ux + ry) * half, 0.5f * s, (fy + uz) * half, (fx - rz) * half);
+        }
+        else
+        {
+            float s = MathF.Sqrt(1f + fz - rx - uy);
+            float half = 0.5f / s;
+            q = new Quaternion((fx + rz) * half, (fy + uz) * half, 0.5f * s, (ry - ux) * half);
+        }
+        return Quaternion.Normalize(q);
+    }
+
     /// <summary>a + b, held at the int range instead of wrapping round.</summary>
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 

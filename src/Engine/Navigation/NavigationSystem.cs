@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Mergeborn.Engine;
 
@@ -24,10 +27,13 @@ public sealed class NavigationSystem : IFrameSystem
     private int[] _cellZ = new int[64];
     private int[] _bucketOf = new int[64];
     private int[] _gridOf = new int[64];
-    // The agents in grid order, with copies of what the overlap test reads, so that it reads in a row.
-    private int[] _sorted = new int[64];
-    private Vector2[] _sortedPositions = new Vector2[64];
-    private float[] _sortedRadii = new float[64];
+    // The agents in grid order, with copies of what the overlap test reads, so that it reads them
+    // in a row, an agent a lane; a lane's width longer than the agents, so that a run's last lanes
+    // read no further.
+    private int[] _sorted = new int[64 + Lanes];
+    private float[] _sortedX = new float[64 + Lanes];
+    private float[] _sortedZ = new float[64 + Lanes];
+    private float[] _sortedRadii = new float[64 + Lanes];
     private int[] _gridStart = new int[1];
     private int[] _cursor = new int[0];
     // One agent's overlaps with higher agents, and where each comes in its order of pushes.
@@ -68,9 +74,10 @@ public sealed class NavigationSystem : IFrameSystem
         Array.Resize(ref _cellZ, capacity);
         Array.Resize(ref _bucketOf, capacity);
         Array.Resize(ref _gridOf, capacity);
-        Array.Resize(ref _sorted, capacity);
-        Array.Resize(ref _sortedPositions, capacity);
-        Array.Resize(ref _sortedRadii, capacity);
+        Array.Resize(ref _sorted, capacity + Lanes);
+        Array.Resize(ref _sortedX, capacity + Lanes);
+        Array.Resize(ref _sortedZ, capacity + Lanes);
+        Array.Resize(ref _sortedRadii, capacity + Lanes);
         Array.Resize(ref _overlaps, capacity);
         Array.Resize(ref _overlapOrder, capacity);
     }
@@ -155,46 +162,57 @@ public sealed class NavigationSystem : IFrameSystem
         int shift = SortIntoGrid(minX, maxX, minZ, maxZ, out int width, out int height);
         int x0 = minX >> shift, z0 = minZ >> shift;
 
-        var positions = _positions;
-        var radii = _radii;
-        var sorted = _sorted;
-        var sortedPositions = _sortedPositions;
-        var sortedRadii = _sortedRadii;
-        var starts = _gridStart;
-        var overlaps = _overlaps;
         for (int i = 0; i < _count; i++)
         {
-            var p = positions[i];
-            float radius = radii[i];
             int gx = (_cellX[i] >> shift) - x0, gz = (_cellZ[i] >> shift) - z0;
-            int left = Math.Max(gx - 1, 0), right = Math.Min(gx + 1, width - 1);
-            int found = 0;
-            // The 3 × 3 cells around lie in three runs of the sorted agents, one a row.
-            for (int row = Math.Max(gz - 1, 0), lastRow = Math.Min(gz + 1, height - 1); row <= lastRow; row++)
-            {
-                int from = starts[row * width + left], n = starts[row * width + right + 1] - from;
-                found = Overlapping(i, p, radius, sorted.AsSpan(from, n), sortedPositions.AsSpan(from, n), sortedRadii.AsSpan(from, n), overlaps, found);
-            }
+            int found = Overlapping(i, Math.Max(gx - 1, 0), Math.Min(gx + 1, width - 1), Math.Max(gz - 1, 0), Math.Min(gz + 1, height - 1), width);
             if (found > 0) PushApart(i, found, mask);
         }
-        for (int i = 0; i < _count; i++) positions[i] += _push[i];
+        for (int i = 0; i < _count; i++) _positions[i] += _push[i];
     }
 
-    /// <summary>Adds to i's overlaps, from <paramref name="found"/> on, the higher agents of a run that it overlaps; answers their new count.</summary>
-    private static int Overlapping(int i, Vector2 p, float radius, ReadOnlySpan<int> agents, ReadOnlySpan<Vector2> positions,
-        ReadOnlySpan<float> radii, Span<int> overlaps, int found)
+    private static int Lanes => Vector256<float>.Count;
+
+    /// <summary>
+    /// Writes into i's overlaps the higher agents it overlaps among those in the grid's cells
+    /// from <paramref name="left"/> to <paramref name="right"/> of the rows <paramref name="firstRow"/>
+    /// to <paramref name="lastRow"/>, in the grid's order; answers their count. A crowd puts dozens
+    /// of agents in the cells around each: they are tested a lane each.
+    /// </summary>
+    private int Overlapping(int i, int left, int right, int firstRow, int lastRow, int width)
     {
-        for (int s = 0; s < agents.Length; s++)
+        var px = Vector256.Create(_positions[i].X);
+        var pz = Vector256.Create(_positions[i].Y);
+        var r = Vector256.Create(_radii[i]);
+        var self = Vector256.Create(i);
+        var lane = Vector256<int>.Indices;
+        ref int agents = ref MemoryMarshal.GetArrayDataReference(_sorted);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(_sortedX);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(_sortedZ);
+        ref float radii = ref MemoryMarshal.GetArrayDataReference(_sortedRadii);
+        var starts = _gridStart;
+        var overlaps = _overlaps;
+        int found = 0;
+        // The cells of a row lie in one run of the sorted agents.
+        for (int row = firstRow; row <= lastRow; row++)
         {
-            int j = agents[s];
-            float reach = radius + radii[s];
-            // LengthSquared's sum, written out: its dot-product instruction is slower.
-            float dx = p.X - positions[s].X, dz = p.Y - positions[s].Y;
-            float d2 = dx * dx + dz * dz;
-            // Kept without a branch when higher than i and not out of reach (a NaN distance is
-            // within it, as it always was).
-            overlaps[found] = j;
-            found += ((i - j) >>> 31) & (d2 >= reach * reach ? 0 : 1);
+            int from = starts[row * width + left], n = starts[row * width + right + 1] - from;
+            for (int s = 0; s < n; s += Lanes)
+            {
+                nuint at = (nuint)(from + s);
+                var reach = r + Vector256.LoadUnsafe(ref radii, at);
+                var dx = px - Vector256.LoadUnsafe(ref xs, at);
+                var dz = pz - Vector256.LoadUnsafe(ref zs, at);
+                // The products and their sum as the distance was always squared, lane by lane.
+                var d2 = dx * dx + dz * dz;
+                var j = Vector256.LoadUnsafe(ref agents, at);
+                // Kept when higher than i, within the run and not out of reach (a NaN distance is
+                // within it, as it always was).
+                var kept = ~Vector256.GreaterThanOrEqual(d2, reach * reach).AsInt32()
+                    & Vector256.GreaterThan(j, self) & Vector256.LessThan(lane, Vector256.Create(n - s));
+                for (uint bits = kept.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
+                    overlaps[found++] = Unsafe.Add(ref agents, at + (nuint)BitOperations.TrailingZeroCount(bits));
+            }
         }
         return found;
     }
@@ -230,7 +248,8 @@ public sealed class NavigationSystem : IFrameSystem
         {
             int s = _cursor[_gridOf[i]]++;
             _sorted[s] = i;
-            _sortedPositions[s] = _positions[i];
+            _sortedX[s] = _positions[i].X;
+            _sortedZ[s] = _positions[i].Y;
             _sortedRadii[s] = _radii[i];
         }
         return shift;
@@ -243,19 +262,13 @@ public sealed class NavigationSystem : IFrameSystem
     {
         var overlaps = _overlaps;
         var order = _overlapOrder;
-        // A single overlap in a neighbour cell needs no order, only one in its buckets, which its own cell's is.
-        if (found == 1 && IsNeighbour(i, overlaps[0])) order[0] = 0;
-        else for (int n = 0; n < found; n++)
+        // Overlaps all in one neighbour cell are in its bucket, and were found in ascending order,
+        // as the bucket lists them: they need no order.
+        if (InOneNeighbourCell(i, found)) order.AsSpan(0, found).Clear();
+        else
         {
-            int j = overlaps[n], key = PairOrder(i, j, mask);
-            int at = n;
-            for (; at > 0 && order[at - 1] > key; at--)
-            {
-                order[at] = order[at - 1];
-                overlaps[at] = overlaps[at - 1];
-            }
-            order[at] = key;
-            overlaps[at] = j;
+            BucketsAround(i, mask);
+            for (int n = 0; n < found; n++) Insert(n, overlaps[n], PairOrder(overlaps[n]));
         }
         var p = _positions[i];
         float radius = _radii[i];
@@ -274,20 +287,55 @@ public sealed class NavigationSystem : IFrameSystem
         _push[i] = own;
     }
 
-    private bool IsNeighbour(int i, int j) => (uint)(_cellX[j] - _cellX[i] + 1) <= 2u && (uint)(_cellZ[j] - _cellZ[i] + 1) <= 2u;
-
-    /// <summary>
-    /// Where the pair (i, j) comes among i's pairs: the hash buckets of the 3 × 3 cells around i,
-    /// each walked once where it first comes, list their agents in ascending order, and the pushes
-    /// add up in that order, as they always have (float sums depend on it). Negative when j's
-    /// bucket is none of them: a pair only float rounding puts two cells apart.
-    /// </summary>
-    private int PairOrder(int i, int j, int mask)
+    /// <summary>Puts the n-th overlap, <paramref name="j"/>, among the first n by <paramref name="key"/>.</summary>
+    private void Insert(int n, int j, int key)
     {
-        int bucket = _bucketOf[j], cx = _cellX[i], cz = _cellZ[i], k = 0;
+        var overlaps = _overlaps;
+        var order = _overlapOrder;
+        int at = n;
+        for (; at > 0 && order[at - 1] > key; at--)
+        {
+            order[at] = order[at - 1];
+            overlaps[at] = overlaps[at - 1];
+        }
+        order[at] = key;
+        overlaps[at] = j;
+    }
+
+    private bool InOneNeighbourCell(int i, int found)
+    {
+        var overlaps = _overlaps;
+        int cx = _cellX[overlaps[0]], cz = _cellZ[overlaps[0]];
+        if ((uint)(cx - _cellX[i] + 1) > 2u || (uint)(cz - _cellZ[i] + 1) > 2u) return false;
+        for (int n = 1; n < found; n++)
+            if (_cellX[overlaps[n]] != cx || _cellZ[overlaps[n]] != cz) return false;
+        return true;
+    }
+
+    // The hash buckets of the 3 × 3 cells around the agent whose pairs are being ordered.
+    private readonly int[] _around = new int[9];
+
+    private void BucketsAround(int i, int mask)
+    {
+        int cx = _cellX[i], cz = _cellZ[i], k = 0;
         for (int dx = -1; dx <= 1; dx++)
         for (int dz = -1; dz <= 1; dz++, k++)
-            if (Bucket(cx + dx, cz + dz, mask) == bucket) return k * _count + j;
+            _around[k] = Bucket(cx + dx, cz + dz, mask);
+    }
+
+    /// <summary>
+    /// Where the pair of j with the agent of <see cref="BucketsAround"/> comes among that agent's
+    /// pairs: the hash buckets of its 3 × 3 cells, each walked once where it first comes, list their
+    /// agents in ascending order, and the pushes add up in that order, as they always have (float
+    /// sums depend on it). Negative when j's bucket is none of them: a pair only float rounding puts
+    /// two cells apart.
+    /// </summary>
+    private int PairOrder(int j)
+    {
+        int bucket = _bucketOf[j];
+        var around = _around;
+        for (int k = 0; k < around.Length; k++)
+            if (around[k] == bucket) return k * _count + j;
         return -1;
     }
 
@@ -320,7 +368,7 @@ public sealed class NavigationSystem : IFrameSystem
 
         var v = agent.planarVelocity;
         if (v.LengthSquared() < 1e-6f) return;
-        var facing = MathX.LookRotation(new Vector3(v.X, 0f, v.Y), Vector3.UnitY);
+        var facing = MathX.LookRotationFlat(v.X, v.Y);
         float maxDegrees = agent.angularSpeed * dt;
         var from = t.rotation;
         t.rotation = MathF.Abs(Quaternion.Dot(from, facing)) >= SurelyWithin(maxDegrees) ? facing : MathX.RotateTowards(from, facing, maxDegrees);

@@ -238,10 +238,10 @@ public class MonsterManager : Singleton<MonsterManager>
 
     /// <summary>Calls <paramref name="action"/> with every living ally near <paramref name="center"/> and its distance, <paramref name="monster"/> left out (none while it is dead).</summary>
     public void ForEachAllyNear(Monster? monster, Vector3 center, float distance, Action<Monster, float> action) =>
-        ForeachMonsterNearFrom(allies, monster, center, distance, action);
+        ForeachMonsterNearFrom(allies, _nearestAlly, monster, center, distance, action);
 
     public void ForEachEnemyNear(Monster? monster, Vector3 center, float distance, Action<Monster, float> action) =>
-        ForeachMonsterNearFrom(enemies, monster, center, distance, action);
+        ForeachMonsterNearFrom(enemies, _nearestEnemy, monster, center, distance, action);
 
     public List<Monster> FindMergableAllies(string id) => allies.FindAll(m => m.settings.guid == id);
 
@@ -313,20 +313,24 @@ public class MonsterManager : Singleton<MonsterManager>
     }
 
     // Walked from the end over a copy: an action may kill (and so unlist) several monsters, and
-    // every other one that was listed is still visited once; those it killed are not.
-    private static void ForeachMonsterNearFrom(List<Monster> list, Monster? self, Vector3 center, float distance, Action<Monster, float> action)
+    // every other one that was listed is still visited once; those it killed are not. In a fight
+    // only those the copied places put near are looked at: a blow's splash came to read every
+    // fighter of the side.
+    private void ForeachMonsterNearFrom(List<Monster> list, NearestSearch search, Monster? self, Vector3 center, float distance, Action<Monster, float> action)
     {
         if (self is { isAlive: false }) return;
         int count = list.Count;
         // Rented at the list's capacity, sized before the fight: a count falling into a smaller
         // size class as fighters die would have the pool make a new array mid-battle.
         var snapshot = ArrayPool<Monster>.Shared.Rent(list.Capacity);
+        var near = ArrayPool<int>.Shared.Rent(list.Capacity);
         list.CopyTo(snapshot);
         try
         {
-            for (int i = count - 1; i >= 0; i--)
+            int n = isFighting ? search.Near(center, distance, _rosterChanges, near) : All(count, near);
+            for (int c = n - 1; c >= 0; c--)
             {
-                var m = snapshot[i];
+                var m = snapshot[near[c]];
                 if (m == self || !m.isAlive) continue;
                 float d = Vector3.Distance(m.transform.position, center);
                 if (d < distance) action(m, d);
@@ -335,6 +339,13 @@ public class MonsterManager : Singleton<MonsterManager>
         finally
         {
             ArrayPool<Monster>.Shared.Return(snapshot, clearArray: true);
+            ArrayPool<int>.Shared.Return(near);
         }
+    }
+
+    private static int All(int count, int[] into)
+    {
+        for (int i = 0; i < count; i++) into[i] = i;
+        return count;
     }
 }

@@ -134,8 +134,9 @@ public class MonsterUI : KVBehaviour
     public void OnHealthChange(float newV, float oldV)
     {
         // The health goes with the monster this bar sits on, so the bar never leaves it (which made
-        // a new list of listeners at every death); after the bar is gone a change is ignored.
-        if (!Exists(this)) return;
+        // a new list of listeners at every death); after the bar is gone a change is ignored, and
+        // with nothing drawn the bar is never seen.
+        if (!Exists(this) || !EngineRuntime.Current.rendering.isDrawn) return;
         _animator?.SetTrigger("Health");
         _changedFrame = Time.frameCount;
         _slideFrom = value;

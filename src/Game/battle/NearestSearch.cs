@@ -1,51 +1,109 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Mergeborn.Engine;
 
 namespace Mergeborn;
 
 /// <summary>
-/// The nearest-monster search over one list of monsters in a fight. The places of the list's
-/// monsters are copied into one array the first time they are asked for after the list (its owner
-/// counts the changes), the frame or the agents' places changed: monsters in a fight move only
-/// when the agents are placed, and a big army's searches read every monster's transform from
-/// scattered memory, many of them in the same frame when a shared target falls.
+/// The searches for the nearest monster and for those nearby over one list of monsters in a
+/// fight. The places of the list's monsters are copied into flat arrays the first time they are
+/// asked for after the list (its owner counts the changes), the frame or the agents' places
+/// changed: monsters in a fight move only when the agents are placed, and a big army's searches
+/// read every monster's transform from scattered memory, many of them in the same frame when a
+/// shared target falls.
 /// </summary>
 public sealed class NearestSearch(List<Monster> list)
 {
-    private Vector3[] _places = new Vector3[64];
+    private static int Lanes => Vector256<float>.Count;
+
+    // A lane's width longer than the list, so that its last lanes read no further.
+    private float[] _x = new float[64 + Lanes], _y = new float[64 + Lanes], _z = new float[64 + Lanes];
     private int _listVersion = -1, _frame = -1, _placements = -1;
+    // The list lives in one runtime: its navigation is looked up once, not on every search.
+    private NavigationSystem? _navigation;
+
+    private NavigationSystem navigation => _navigation ??= EngineRuntime.Current.GetSystem<NavigationSystem>();
 
     /// <summary>The first monster of the list other than <paramref name="from"/> nearest to it; null when none. <paramref name="listVersion"/> is the owner's count of the list's changes.</summary>
     public Monster? Find(Monster from, int listVersion)
     {
         var monsters = CollectionsMarshal.AsSpan(list);
-        var places = Places(monsters, listVersion);
+        CopyPlaces(monsters, listVersion);
         var origin = from.transform.position;
+        var ox = Vector256.Create(origin.X);
+        var oy = Vector256.Create(origin.Y);
+        var oz = Vector256.Create(origin.Z);
+        Span<float> squares = stackalloc float[Lanes];
         Monster? best = null;
         float bestSq = float.PositiveInfinity;
-        for (int i = 0; i < monsters.Length; i++)
+        // Lanes at a time, and only a lane that beats the nearest so far is looked at, in order: the
+        // first nearest still wins.
+        for (int s = 0; s < monsters.Length; s += Lanes)
         {
-            if (monsters[i] == from) continue;
-            float sq = Vector3.DistanceSquared(places[i], origin);
-            if (sq < bestSq)
+            var dx = Vector256.Create(_x.AsSpan(s)) - ox;
+            var dy = Vector256.Create(_y.AsSpan(s)) - oy;
+            var dz = Vector256.Create(_z.AsSpan(s)) - oz;
+            // Summed in the order of Vector3.DistanceSquared.
+            var sq = dx * dx + dy * dy + dz * dz;
+            uint closer = Vector256.LessThan(sq, Vector256.Create(bestSq)).ExtractMostSignificantBits()
+                & (uint)((1L << Math.Min(Lanes, monsters.Length - s)) - 1);
+            if (closer == 0) continue;
+            sq.CopyTo(squares);
+            for (; closer != 0; closer &= closer - 1)
             {
-                bestSq = sq;
-                best = monsters[i];
+                int lane = BitOperations.TrailingZeroCount(closer);
+                var m = monsters[s + lane];
+                if (m == from || squares[lane] >= bestSq) continue;
+                bestSq = squares[lane];
+                best = m;
             }
         }
         return best;
     }
 
-    private ReadOnlySpan<Vector3> Places(ReadOnlySpan<Monster> monsters, int listVersion)
+    /// <summary>
+    /// Writes into <paramref name="into"/>, in the list's order, the indices of every monster the
+    /// copied places may put nearer than <paramref name="distance"/> to <paramref name="center"/>,
+    /// and answers their count: a hair more than the distance is let in, so that the caller's own
+    /// test of the distance decides.
+    /// </summary>
+    public int Near(Vector3 center, float distance, int listVersion, int[] into)
     {
-        int placements = EngineRuntime.Current.GetSystem<NavigationSystem>().placements;
-        if (listVersion != _listVersion || Time.frameCount != _frame || placements != _placements)
+        var monsters = CollectionsMarshal.AsSpan(list);
+        CopyPlaces(monsters, listVersion);
+        var cx = Vector256.Create(center.X);
+        var cy = Vector256.Create(center.Y);
+        var cz = Vector256.Create(center.Z);
+        // A monster whose distance, once rounded, falls short has its square below this.
+        var bound = Vector256.Create(distance * distance * (1f + 1e-5f));
+        int found = 0;
+        for (int s = 0; s < monsters.Length; s += Lanes)
         {
-            if (_places.Length < monsters.Length) _places = new Vector3[Math.Max(monsters.Length, _places.Length * 2)];
-            for (int i = 0; i < monsters.Length; i++) _places[i] = monsters[i].transform.position;
-            (_listVersion, _frame, _placements) = (listVersion, Time.frameCount, placements);
+            var dx = Vector256.Create(_x.AsSpan(s)) - cx;
+            var dy = Vector256.Create(_y.AsSpan(s)) - cy;
+            var dz = Vector256.Create(_z.AsSpan(s)) - cz;
+            uint within = Vector256.LessThanOrEqual(dx * dx + dy * dy + dz * dz, bound).ExtractMostSignificantBits()
+                & (uint)((1L << Math.Min(Lanes, monsters.Length - s)) - 1);
+            for (; within != 0; within &= within - 1) into[found++] = s + BitOperations.TrailingZeroCount(within);
         }
-        return _places.AsSpan(0, monsters.Length);
+        return found;
+    }
+
+    private void CopyPlaces(ReadOnlySpan<Monster> monsters, int listVersion)
+    {
+        int placements = navigation.placements;
+        if (listVersion == _listVersion && Time.frameCount == _frame && placements == _placements) return;
+        if (_x.Length < monsters.Length + Lanes)
+        {
+            int size = Math.Max(monsters.Length, _x.Length * 2) + Lanes;
+            (_x, _y, _z) = (new float[size], new float[size], new float[size]);
+        }
+        for (int i = 0; i < monsters.Length; i++)
+        {
+            var p = monsters[i].transform.position;
+            (_x[i], _y[i], _z[i]) = (p.X, p.Y, p.Z);
+        }
+        (_listVersion, _frame, _placements) = (listVersion, Time.frameCount, placements);
     }
 }

@@ -53,7 +53,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_looping_clip_poses_the_model_and_raises_its_event_once_per_loop()
     {
-        _animator.SetBool("Run", true);
+        // A name spelled anew, not the string the parameter was added with, finds it too.
+        _animator.SetBool(new string("Run".AsSpan()), true);
         _host.Step(10); // one second of a half-second clip: moments at 0.25 s and 0.75 s
         Assert.Equal("Run", _animator.currentStateName);
         Assert.Equal(new[] { "Step", "Step" }, _events);

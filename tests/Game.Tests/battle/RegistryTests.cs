@@ -62,16 +62,45 @@ public sealed class RegistryTests : BattleTestBase
     }
 
     [Fact]
-    public void ForEachEnemyNear_whose_action_kills_several_still_visits_every_other_enemy_within_reach()
+    public void Nearest_in_a_big_fight_is_the_first_of_the_nearest_and_never_the_asker()
     {
-        var kind = Kind(MonsterType_e.Melee, health: 10);
+        var melee = Kind(MonsterType_e.Melee, health: 1000, damage: 1, speed: 0f);
+        var a = Spawn(melee, true, 0, 0);
+        // Farther and farther pairs mirrored about the asker, each pair a tie, in a list longer than
+        // a few lanes; the nearest pair comes last. Each foe asks too, and is not its own nearest.
+        var foes = new List<Monster>();
+        for (int k = 13; k >= 0; k--)
+        {
+            foes.Add(Spawn(melee, false, -2f - 2f * k, -3f));
+            foes.Add(Spawn(melee, false, 2f + 2f * k, -3f));
+        }
+        StartBattle();
+        foreach (var from in foes.Prepend(a))
+        {
+            var origin = from.transform.position;
+            var expected = registry.enemies.Where(m => m != from).MinBy(m => Vector3.DistanceSquared(m.transform.position, origin));
+            Assert.Same(expected, registry.GetNearestEnemyFrom(from));
+        }
+        Assert.Same(foes[^2], registry.GetNearestEnemyFrom(a));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ForEachEnemyNear_whose_action_kills_several_still_visits_every_other_enemy_within_reach(bool fighting)
+    {
+        var kind = Kind(MonsterType_e.Melee, health: 10, speed: 0f);
         var attacker = Spawn(kind, true, 0, 0);
         var e = Enumerable.Range(0, 5).Select(i => Spawn(kind, false, i * 0.5f, -1)).ToArray();
-        var outside = Spawn(kind, false, 10, 0);
-        host.Step();
+        // On the reach and a hair beyond it: neither is within it.
+        var onReach = Spawn(kind, false, 4f, 0);
+        var beyond = Spawn(kind, false, 0, MathF.BitIncrement(4f));
+        if (fighting) StartBattle();
+        else host.Step();
+        var center = attacker.transform.position;
 
         var visited = new List<Monster>();
-        registry.ForEachEnemyNear(attacker, attacker.transform.position, 4f, (m, _) =>
+        registry.ForEachEnemyNear(attacker, center, 4f, (m, _) =>
         {
             visited.Add(m);
             // The first visit also kills two monsters earlier in the list.
@@ -79,7 +108,14 @@ public sealed class RegistryTests : BattleTestBase
             m.TakeDamages(100);
         });
         Assert.Equal(new[] { e[4], e[3], e[0] }, visited);
-        Assert.Equal(new[] { outside }, registry.enemies);
+        Assert.Equal(new[] { onReach, beyond }, registry.enemies);
+
+        // Just inside after a move between frames: the places are read again.
+        onReach.transform.position = new Vector3(MathF.BitDecrement(4f), 0f, 0f);
+        host.Step();
+        visited.Clear();
+        registry.ForEachEnemyNear(attacker, center, 4f, (m, _) => visited.Add(m));
+        Assert.Equal(new[] { onReach }, visited);
     }
 
     [Fact]
