@@ -64,8 +64,9 @@ public static class CodeAhead
 
     private static void PrepareOne(RuntimeMethodHandle handle)
     {
-        // A method the runtime will not compile ahead is compiled at its first call, as without this.
+        // A method the runtime will not compile ahead is compiled at its first call, as without this;
+        // whatever it refuses with must not reach the worker's top, where it would end the game.
         try { RuntimeHelpers.PrepareMethod(handle); }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException) { }
+        catch (Exception) { }
     }
 }
