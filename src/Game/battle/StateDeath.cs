@@ -9,6 +9,8 @@ public class StateDeath(Monster context) : AState<Monster>(context)
 {
     public const float RemoveDelay = 2f;
 
+    // Made with the first state, as the battle is set up: a death in a battle allocates nothing.
+    private static readonly Action<Monster> Shrunk = OnShrunk;
     private static readonly Quaternion Flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
     public override void Enter()
@@ -18,8 +20,7 @@ public class StateDeath(Monster context) : AState<Monster>(context)
         // The body neither walks on nor pushes the living while it shrinks.
         if (context.agent is not null) context.agent.enabled = false;
         context.animator?.SetTrigger(MonsterAnimations.DieTrigger);
-        // A static callback: made once, so a death in a battle allocates nothing.
-        context.ShrinkAway(1f, OnShrunk);
+        context.ShrinkAway(1f, Shrunk);
     }
 
     public override void Update() { }
