@@ -70,7 +70,7 @@ public class InspectPanel : KVBehaviour
         foreach (var m in fighters)
         {
             var (_, _, _, _, frame) = Written(m.settings, m.level);
-            HealthText(m.maxHealth, (int)m.maxHealth);
+            WriteHealthTextsAhead((int)m.maxHealth);
             if (frame is { } f) Prepare(iFrame, f.sprite);
             if (catalogue is not null) Prepare(iPortrait, CardArt.Portrait(m.settings, catalogue));
         }
@@ -111,17 +111,42 @@ public class InspectPanel : KVBehaviour
         return written;
     }
 
-    // The health rows written so far, by what they say: a monster looked at again in a fight
-    // shows a text already made. Let go now and then, so a long session does not keep them all.
-    private const int HealthTextsKept = 1024;
-    private readonly Dictionary<(int shown, int max), string> _healthTexts = new();
+    // The health row's texts by maximum, one for every health a monster of that maximum can show
+    // (what is left, rounded up, then full): a fighter's are written as the battle is set up, so
+    // its health running down in the panel writes nothing. A very sturdy kind's are written as shown.
+    private const int HealthTextsWrittenAheadUpTo = 5000;
+    // Let go beyond this many, so a long session of ever sturdier kinds does not keep them all.
+    private const int HealthTextsKept = 50_000;
+    private readonly Dictionary<int, string?[]> _healthTexts = new();
+    private int _healthTextCount;
+
+    private void WriteHealthTextsAhead(int maxHealth)
+    {
+        if (maxHealth <= 0 || maxHealth > HealthTextsWrittenAheadUpTo) return;
+        var texts = HealthTexts(maxHealth);
+        // Just under the maximum rounds up to it, and still reads as wounded.
+        for (int left = 0; left <= maxHealth; left++) texts[left] ??= MonsterSheet.HealthText(left == maxHealth ? maxHealth - 0.5f : left, maxHealth);
+        texts[^1] ??= MonsterSheet.HealthText(maxHealth, maxHealth);
+    }
 
     private string HealthText(float health, int maxHealth)
     {
-        var key = (health >= maxHealth ? -1 : (int)MathF.Ceiling(health), maxHealth);
-        if (_healthTexts.TryGetValue(key, out var text)) return text;
-        if (_healthTexts.Count >= HealthTextsKept) _healthTexts.Clear();
-        return _healthTexts[key] = MonsterSheet.HealthText(health, maxHealth);
+        var texts = HealthTexts(Math.Max(0, maxHealth));
+        int slot = health >= maxHealth ? texts.Length - 1 : Math.Clamp((int)MathF.Ceiling(health), 0, maxHealth);
+        return texts[slot] ??= MonsterSheet.HealthText(health, maxHealth);
+    }
+
+    private string?[] HealthTexts(int maxHealth)
+    {
+        if (_healthTexts.TryGetValue(maxHealth, out var texts)) return texts;
+        if (_healthTextCount > HealthTextsKept)
+        {
+            _healthTexts.Clear();
+            _healthTextCount = 0;
+        }
+        // Health left 0 to the maximum, then full.
+        _healthTextCount += maxHealth + 2;
+        return _healthTexts[maxHealth] = new string?[maxHealth + 2];
     }
 
     public void Hide()

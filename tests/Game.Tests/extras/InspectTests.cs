@@ -48,6 +48,25 @@ public sealed class InspectTests : LevelTestBase
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_health_row_reads_full_wounded_and_just_under_full_alike_whether_written_ahead_or_not(bool writtenAhead)
+    {
+        var enemy = registry.enemies[0];
+        int max = (int)enemy.maxHealth;
+        if (writtenAhead) panel.WriteAhead(registry.enemies);
+        runtime.input.SetPointer(ScreenOf(enemy), false);
+        host.Run(Inspector.HOVER_TIME + 0.1f);
+        Assert.Equal(max.ToString(), panel.tValues[0].text);
+        enemy.TakeDamages(0.5f);
+        host.Step();
+        Assert.Equal($"{max}/{max}", panel.tValues[0].text);
+        enemy.TakeDamages(10f);
+        host.Step();
+        Assert.Equal($"{MathF.Ceiling(enemy.health.current)}/{max}", panel.tValues[0].text);
+    }
+
+    [Theory]
     [InlineData("emberpup", 4, "195", "Damage", "42")]
     [InlineData("emberpup", 1, "150", "Damage", "33")]
     public void The_sheet_shows_what_a_monster_of_that_level_fights_with(string guid, int level, string health, string label, string damage)
