@@ -10,7 +10,10 @@ namespace Mergeborn.Desktop;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    // A minute: in a battle a copy may go unseen for ten seconds and more (a coarse body while every
+    // fighter is near, a mark between deaths), and baking it again mid-fight cost a frame its time
+    // and some hundred kilobytes of garbage.
+    private const int EvictAfterFrames = 3600;
 
     private sealed class Entry
     {
