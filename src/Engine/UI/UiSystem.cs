@@ -12,7 +12,9 @@ namespace Mergeborn.Engine;
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
-    private readonly List<Canvas> _canvases = new();
+    // Every hit number and health bar floats on a canvas of its own: room for a big battle's from
+    // the start, so the most a fight has shown at once grows nothing in its frames.
+    private readonly List<Canvas> _canvases = new(512);
     private readonly List<UiDrawItem> _items = new();
     private int _registrations;
     // Set by a frame whose pass was left for later because nothing draws it.
