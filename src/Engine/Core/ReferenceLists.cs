@@ -7,7 +7,7 @@ namespace Mergeborn.Engine;
 /// and search from the end, where the objects made and dropped most often (shots, effects) sit;
 /// the general list search calls Equals on every item from the front.
 /// </summary>
-internal static class ReferenceLists
+public static class ReferenceLists
 {
     public static int LastIndexOfReference<T>(this List<T> list, T item) where T : class
     {

@@ -95,8 +95,9 @@ public class MonsterManager : Singleton<MonsterManager>
     public void RemoveMonster(Monster monster)
     {
         _rosterChanges++;
-        if (enemies.Remove(monster)) return;
-        allies.Remove(monster);
+        // By reference: the first removal by equality made the comparer of monsters in a fight's frame.
+        if (enemies.RemoveReference(monster)) return;
+        allies.RemoveReference(monster);
         UpdateLimitText();
     }
 

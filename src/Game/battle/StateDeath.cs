@@ -9,9 +9,10 @@ public class StateDeath(Monster context) : AState<Monster>(context)
 {
     public const float RemoveDelay = 2f;
 
-    // Made with the first state, as the battle is set up: a death in a battle allocates nothing.
-    private static readonly Action<Monster> Shrunk = OnShrunk;
     private static readonly Quaternion Flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    // Made with the state, as the battle is set up: a static field's delegate waited for the first death.
+    private readonly Action<Monster> _shrunk = OnShrunk;
 
     public override void Enter()
     {
@@ -20,7 +21,7 @@ public class StateDeath(Monster context) : AState<Monster>(context)
         // The body neither walks on nor pushes the living while it shrinks.
         if (context.agent is not null) context.agent.enabled = false;
         context.animator?.SetTrigger(MonsterAnimations.DieTrigger);
-        context.ShrinkAway(1f, Shrunk);
+        context.ShrinkAway(1f, _shrunk);
     }
 
     public override void Update() { }
