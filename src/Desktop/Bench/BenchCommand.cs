@@ -94,7 +94,8 @@ internal static class BenchCommand
         Row(sb, $"Battle 20v20: game / floor (bare Raylib drawing the same work, {window.battleFloor.frames} frames alternating)", Ratio(window.battle, window.battleFloor),
             "CPU ≤ 1.10", CpuRatio(window.battle, window.battleFloor) <= FloorGoal);
         Row(sb, $"Battle 20v20: allocated per frame (staging the formation anew and starting it, with their frames, aside: {window.battle.setAsideBytesPerFrame:F0} bytes a frame more)",
-            F("{0:F0} bytes", window.battle.bytesPerFrame), "0", window.battle.bytesPerFrame < 1);
+            F("{0:F1} bytes ({1:F0} over its {2} frames)", window.battle.bytesPerFrame, BattleBytes(window.battle), window.battle.frames), "0",
+            BattleBytes(window.battle) < 0.5);
         Row(sb, "Battle 20v20: methods compiled while measured (tier-ups too)", F("{0}", window.battle.methodsCompiled), "0", window.battle.methodsCompiled == 0);
         Row(sb, $"Window {size}, battle 100v100 with effects: frame time ({window.crowd.frames} frames)", Frames(window.crowd), "median ≤ 25 ms",
             window.crowd.medianMs <= CrowdGoalMs);
@@ -140,6 +141,9 @@ internal static class BenchCommand
     private static string Collections(FrameStats s) => F("{0:F1} / {1:F1} / {2:F1}", s.CollectionsPer1000(0), s.CollectionsPer1000(1), s.CollectionsPer1000(2));
 
     private static string F(string format, params object[] args) => string.Format(Invariant, format, args);
+
+    // Every byte the measured battle frames allocated: a fraction of a byte a frame still counts.
+    private static double BattleBytes(FrameStats battle) => battle.bytesPerFrame * battle.frames;
 
     private static void Row(StringBuilder sb, string measure, string figure, string goal, bool? met) =>
         sb.Append("| ").Append(measure).Append(" | ").Append(figure).Append(" | ").Append(goal).Append(" | ")
