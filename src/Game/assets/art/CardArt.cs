@@ -35,11 +35,14 @@ public static class CardArt
     private static readonly ConditionalWeakTable<MonsterSettings, Sprite> Portraits = new();
 
     /// <summary>The portrait of a monster kind, drawn from its model at its stage in its chain's palette.</summary>
-    public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
+    public static Sprite Portrait(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue) =>
+        Portraits.TryGetValue(monster, out var painted) ? painted : Paint(monster, catalogue);
+
+    // Apart from the look-up: the painter's closure over the kind was made at every call, found or not.
+    private static Sprite Paint(MonsterSettings monster, IReadOnlyList<MonsterSettings> catalogue)
     {
-        if (Portraits.TryGetValue(monster, out var painted)) return painted;
         var palette = MonsterPalette.For(monster, catalogue);
-        painted = SpriteFactory.Cached($"portrait {monster.guid} {monster.type} {palette}", () =>
+        var painted = SpriteFactory.Cached($"portrait {monster.guid} {monster.type} {palette}", () =>
             SpriteFactory.Draw(256, 256, c => MonsterPortraitPainter.Paint(c, MonsterModelBuilder.Shape(monster.type, palette), palette)));
         Portraits.AddOrUpdate(monster, painted);
         return painted;
