@@ -16,7 +16,9 @@ public sealed class UiFonts : IDisposable
     /// <summary>Empty texels around each glyph in its atlas: an outline reaches into them.</summary>
     public const int Padding = 8;
     // Sizes in pixels a face is baked at; a text is drawn with the first one not smaller than it.
-    private static readonly int[] Steps = [12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 43, 48, 54, 60, 68, 76, 86, 96, 108, 122, 136, 154, 172, 194, 218, 256];
+    // A quarter apart: a texel then covers 0.8 to 1 pixel, which reads the same as steps an eighth
+    // apart did, and a battle's texts bake about half as many atlases (4.5 MB of them before).
+    private static readonly int[] Steps = [12, 15, 19, 24, 30, 38, 48, 60, 76, 96, 122, 154, 194, 256];
 
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
