@@ -41,13 +41,8 @@ public sealed class NearestSearch(List<Monster> list)
         // first nearest still wins.
         for (int s = 0; s < monsters.Length; s += Lanes)
         {
-            var dx = Vector256.Create(_x.AsSpan(s)) - ox;
-            var dy = Vector256.Create(_y.AsSpan(s)) - oy;
-            var dz = Vector256.Create(_z.AsSpan(s)) - oz;
-            // Summed in the order of Vector3.DistanceSquared.
-            var sq = dx * dx + dy * dy + dz * dz;
-            uint closer = Vector256.LessThan(sq, Vector256.Create(bestSq)).ExtractMostSignificantBits()
-                & (uint)((1L << Math.Min(Lanes, monsters.Length - s)) - 1);
+            var sq = SquaredDistances(s, ox, oy, oz);
+            uint closer = Vector256.LessThan(sq, Vector256.Create(bestSq)).ExtractMostSignificantBits() & LanesInList(s, monsters.Length);
             if (closer == 0) continue;
             sq.CopyTo(squares);
             for (; closer != 0; closer &= closer - 1)
@@ -80,15 +75,23 @@ public sealed class NearestSearch(List<Monster> list)
         int found = 0;
         for (int s = 0; s < monsters.Length; s += Lanes)
         {
-            var dx = Vector256.Create(_x.AsSpan(s)) - cx;
-            var dy = Vector256.Create(_y.AsSpan(s)) - cy;
-            var dz = Vector256.Create(_z.AsSpan(s)) - cz;
-            uint within = Vector256.LessThanOrEqual(dx * dx + dy * dy + dz * dz, bound).ExtractMostSignificantBits()
-                & (uint)((1L << Math.Min(Lanes, monsters.Length - s)) - 1);
+            uint within = Vector256.LessThanOrEqual(SquaredDistances(s, cx, cy, cz), bound).ExtractMostSignificantBits() & LanesInList(s, monsters.Length);
             for (; within != 0; within &= within - 1) into[found++] = s + BitOperations.TrailingZeroCount(within);
         }
         return found;
     }
+
+    // The squared distances of the copied places from s on to (x, y, z), summed in the order of Vector3.DistanceSquared.
+    private Vector256<float> SquaredDistances(int s, Vector256<float> x, Vector256<float> y, Vector256<float> z)
+    {
+        var dx = Vector256.Create(_x.AsSpan(s)) - x;
+        var dy = Vector256.Create(_y.AsSpan(s)) - y;
+        var dz = Vector256.Create(_z.AsSpan(s)) - z;
+        return dx * dx + dy * dy + dz * dz;
+    }
+
+    // The lanes from s on that hold a monster of the list.
+    private static uint LanesInList(int s, int count) => (uint)((1L << Math.Min(Lanes, count - s)) - 1);
 
     private void CopyPlaces(ReadOnlySpan<Monster> monsters, int listVersion)
     {
