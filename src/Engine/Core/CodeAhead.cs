@@ -12,8 +12,8 @@ public static class CodeAhead
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
+    // Only the main thread asks; the workers read their own lists.
     private static readonly HashSet<Type> _compiled = new();
-    private static readonly Lock _lock = new();
 
     /// <summary>The types of every behaviour in the loaded scenes, those of inactive objects too.</summary>
     public static IEnumerable<Type> BehavioursInScenes()
@@ -30,8 +30,7 @@ public static class CodeAhead
     public static void Compile(IEnumerable<Type> types)
     {
         var fresh = new List<Type>();
-        lock (_lock)
-            foreach (var type in types) Gather(type, fresh);
+        foreach (var type in types) Gather(type, fresh);
         if (fresh.Count == 0) return;
         var worker = new Thread(() => Prepare(fresh)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code ahead" };
         worker.Start();
