@@ -177,7 +177,8 @@ internal sealed unsafe class MeshInstances : IDisposable
         }
         foreach (var group in _order) group.count = 0;
         _order.Clear();
-        // The groups stay referenced until overwritten: they live as long as the renderer anyway.
+        // The entries past the count still name their groups until overwritten: small, and a
+        // forgotten group goes with them.
         _addedCount = 0;
         _sorted.Clear();
         _count = 0;
