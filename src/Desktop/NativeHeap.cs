@@ -11,8 +11,14 @@ namespace Mergeborn.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
-    // glibc's M_ARENA_MAX.
-    private const int ArenaMax = -8;
+    // glibc's M_MMAP_THRESHOLD and M_ARENA_MAX.
+    private const int MapThreshold = -3, ArenaMax = -8;
+    // Blocks this big or more get pages of their own, given back the moment they are freed. Left
+    // to itself the threshold rises to the largest block ever freed, and the start's and the
+    // rasteriser's big passing blocks then leave holes in the heaps (3–4 MB at the battle's peak).
+    // Blocks of 64 KB, which the rasteriser takes and frees every frame, stay below it: with the
+    // threshold there, the battle's 99th percentile rose by 4 ms.
+    private const int OwnPagesFrom = 128 * 1024;
     private const int LookEveryFrames = 15;
     private const long GiveBackAbove = 1 << 20;
 
@@ -20,13 +26,18 @@ internal static partial class NativeHeap
     private static int _frames;
 
     /// <summary>
-    /// One heap for every thread started from now on. Call first thing: the runtime's own threads
-    /// already have theirs, and later threads take turns on those too.
+    /// One heap for every thread started from now on, and big blocks on pages of their own. Call
+    /// first thing: the runtime's own threads already have their heaps, and later threads take
+    /// turns on those too.
     /// </summary>
-    public static void ShareOneArena()
+    public static void Configure()
     {
         if (!_available) return;
-        try { Mallopt(ArenaMax, 1); }
+        try
+        {
+            Mallopt(ArenaMax, 1);
+            Mallopt(MapThreshold, OwnPagesFrom);
+        }
         // Another C library (musl) has neither setting.
         catch (EntryPointNotFoundException) { _available = false; }
         catch (DllNotFoundException) { _available = false; }

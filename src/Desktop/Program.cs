@@ -8,7 +8,7 @@ public static class Program
     {
         // Before anything of the game is touched: the benchmark's bare window measures what loading nothing costs.
         if (args.Length > 0 && args[0] == BareWindow.Option) return BareWindow.Run(args);
-        NativeHeap.ShareOneArena();
+        NativeHeap.Configure();
         if (args.Length > 0 && args[0] is BalanceOptions.Command or BalanceOptions.WorkerCommand) return BalanceCommand.Run(args, RunSession);
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
