@@ -4,13 +4,15 @@ using Mergeborn.Engine;
 namespace Mergeborn;
 
 /// <summary>
-/// The TTF files the game measures and draws text with: DejaVu Sans found through fontconfig or in
-/// its usual folder. The desktop host loads the same files, so measured lines are drawn as measured.
+/// The TTF files the game measures and draws text with: DejaVu Sans in its usual folder, or where
+/// fontconfig says it is. The desktop host loads the same files, so measured lines are drawn as measured.
 /// </summary>
 public static class FontFiles
 {
     private const string UsualFolder = "/usr/share/fonts/truetype/dejavu/";
-    // Asking fontconfig starts two processes: done once, and on a worker when prepared.
+    // Asking fontconfig starts two processes and loads the process, pipe and socket libraries (about
+    // 2 MB held for the whole session): done only where the usual folder lacks the files, once, and
+    // on a worker when prepared.
     private static readonly Lazy<(string? regular, string? bold)> Files = new(Resolve);
 
     /// <summary>Regular face, or null when no TTF exists (the host then uses its built-in font).</summary>
@@ -32,8 +34,8 @@ public static class FontFiles
 
     private static (string?, string?) Resolve()
     {
-        string? regular = Existing(Match("DejaVu Sans")) ?? Existing(UsualFolder + "DejaVuSans.ttf");
-        return (regular, Existing(Match("DejaVu Sans:bold")) ?? Existing(UsualFolder + "DejaVuSans-Bold.ttf") ?? regular);
+        string? regular = Existing(UsualFolder + "DejaVuSans.ttf") ?? Existing(Match("DejaVu Sans"));
+        return (regular, Existing(UsualFolder + "DejaVuSans-Bold.ttf") ?? Existing(Match("DejaVu Sans:bold")) ?? regular);
     }
 
     private static string? Existing(string? path) =>
