@@ -30,12 +30,13 @@ public static class BalanceWorker
         try
         {
             runtime.log.toConsole = false;
-            var clock = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+            var clock = RepeatablePlay.FreshStart;
             runtime.device.utcNow = () => clock;
             runtime.random.InitState(seed);
             runtime.screen.width = 540;
             runtime.screen.height = 960;
             MainSceneBuilder.Build(runtime);
+            RepeatablePlay.SeedSponsoredClips(seed);
             var host = new HeadlessHost(runtime);
             host.Step();
             Prepare(job);

@@ -20,12 +20,12 @@ public static class AutoPlaySoak
     private const int SETTLE_FRAMES = 120;
     /// <summary>By this run every world has been loaded once and the caches are warm.</summary>
     private const int WarmRun = 9;
-
     public static int Run(ISoakHost host, int target, int seed, bool resetSave, string? timelineDir = null)
     {
         var tally = new AutoPlayTally();
         var timeline = timelineDir is null ? null : new ProgressTimeline(timelineDir, host.savePath);
-        var clock = DateTime.UtcNow;
+        // A save played before keeps the times it wrote, which the machine's clock follows on from.
+        var clock = resetSave || !File.Exists(host.savePath) ? RepeatablePlay.FreshStart : DateTime.UtcNow;
         double playSeconds = 0;
         var watch = Stopwatch.StartNew();
         var samples = new List<long>();
@@ -85,6 +85,7 @@ public static class AutoPlaySoak
                 host.Finish(runtime);
                 return 1;
             }
+            RepeatablePlay.SeedSponsoredClips(seed + restarts);
             var headless = new HeadlessHost(runtime);
             var bot = new AutoPlayer(tally, seed + restarts);
             int counted = tally.levels, sinceLevel = 0;
