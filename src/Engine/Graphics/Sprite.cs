@@ -144,8 +144,7 @@ public sealed class Sprite
 
     private int PixelIndex(int x, int yUp) => ((height - 1 - yUp) * width + x) * 4;
 
-    /// <summary>Tells the host that the pixels changed and the texture must be uploaded again.</summary>
-    /// <summary>Edited pixels stay unpacked: the packed copy is stale.</summary>
+    /// <summary>Tells the host that the pixels changed and the texture must be uploaded again. Edited pixels stay unpacked: the packed copy is stale.</summary>
     public void MarkChanged()
     {
         _ = pixels;

@@ -20,6 +20,7 @@ public static class AutoPlaySoak
     private const int SETTLE_FRAMES = 120;
     /// <summary>By this run every world has been loaded once and the caches are warm.</summary>
     private const int WarmRun = 9;
+
     public static int Run(ISoakHost host, int target, int seed, bool resetSave, string? timelineDir = null)
     {
         var tally = new AutoPlayTally();

@@ -15,11 +15,11 @@ public static class CardArt
         ["stat_movespeed"] = CardGlyph.Boots,
     };
 
-    /// <summary>The card background of a rarity: a rounded frame in its colour, lighter at the top, dark outline.</summary>
     // Each painter holds a few megabytes of the picture library's surfaces and filters while it
     // paints: a painter on every processor came to tens of megabytes at the start.
     private const int PaintersAhead = 4;
 
+    /// <summary>The card background of a rarity: a rounded frame in its colour, lighter at the top, dark outline.</summary>
     public static Sprite Background(RarityManager.Rarity rarity) =>
         SpriteFactory.Panel(Tint(rarity.color, 1.35f), Tint(rarity.color, 0.62f), Tint(rarity.color, 0.32f), radius: 26, borderWidth: 7);
 
