@@ -35,7 +35,12 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (!EngineRuntime.HasCurrent) return;
         _painter ??= new TextPainter();
         var ui = UiSystem.current;
-        foreach (var (sprite, pixels) in ui.toPrepare) _textures.Get(sprite, MathF.Max(pixels.X / sprite.width, pixels.Y / sprite.height));
+        var prepare = ui.toPrepare;
+        for (int i = 0; i < prepare.Count; i++)
+        {
+            var (sprite, pixels) = prepare[i];
+            _textures.Get(sprite, MathF.Max(pixels.X / sprite.width, pixels.Y / sprite.height));
+        }
         ui.Prepared();
         ui.Rebuild();
         _screenHeight = Screen.height;
@@ -257,8 +262,10 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             var p = item.LocalToScreen(new Vector2(line.x, line.top));
             var pos = new Vector2(p.X, _screenHeight - p.Y);
             _painter!.Draw(_fonts, text.bold, line.text, pos, size, color, outline, outlineColor);
+            if (_record is null) continue;
+            // The face the line was drawn with, baked again with more letters if it needed them.
             var font = _fonts.Get(text.bold, size);
-            _record?.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
+            _record.Add(new DrawRecord.Item2D(DrawRecord.Kind.Text, font.Texture.Id, font.Texture.Width, font.Texture.Height, default,
                 new Rectangle(pos.X, pos.Y, 0, 0), color, text: line.text, bold: text.bold, size: size));
         }
     }
