@@ -91,7 +91,10 @@ internal sealed unsafe class MeshInstances : IDisposable
             opaque += group.count;
         }
         _count = opaque;
-        if (_buffer.Length < opaque + _sorted.Count) Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, opaque + _sorted.Count));
+        // Grown to hold all the copies the two lists have room for: grown only to the frame's need,
+        // see-through copies coming on top of the most opaque ones yet grew it mid-battle (96 KB).
+        int needed = opaque + _sorted.Count;
+        if (_buffer.Length < needed) Array.Resize(ref _buffer, Math.Max(needed, _added.Length + _sorted.Capacity));
         for (int i = 0; i < _addedCount; i++)
         {
             var (group, instance) = _added[i];
